@@ -1,0 +1,8 @@
+namespace Engine.Async;
+
+internal enum FrameWait
+{
+    Frames,
+    Seconds,
+    EndOfFrame,
+}

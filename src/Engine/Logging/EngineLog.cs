@@ -1,0 +1,50 @@
+using Serilog;
+using Serilog.Core;
+using Serilog.Events;
+
+namespace Engine.Logging;
+
+/// <summary>
+/// The engine's log: information and error lines, written through Serilog.
+/// Messages are plain text, never message templates, so braces in user data are written as they are.
+/// </summary>
+public sealed class EngineLog : IDisposable
+{
+    private const string PlainText = "{Message:l}";
+    private readonly Logger _logger;
+
+    public EngineLog(Logger logger) => _logger = logger;
+
+    /// <summary>A log that goes only to the given sink; tests read it back from a <see cref="MemorySink"/>.</summary>
+    public static EngineLog ToSink(ILogEventSink sink) =>
+        new(new LoggerConfiguration().MinimumLevel.Information().WriteTo.Sink(sink).CreateLogger());
+
+    /// <summary>The application log: the console and a daily file under <paramref name="logDirectory"/>.</summary>
+    public static EngineLog ToConsoleAndFile(string logDirectory, ILogEventSink? extraSink = null)
+    {
+        Directory.CreateDirectory(logDirectory);
+        var config = new LoggerConfiguration()
+            .MinimumLevel.Information()
+            .WriteTo.Console(outputTemplate: "[{Timestamp:HH:mm:ss} {Level:u3}] {Message:l}{NewLine}{Exception}")
+            .WriteTo.File(
+                Path.Combine(logDirectory, "beleg-.log"),
+                rollingInterval: RollingInterval.Day,
+                retainedFileCountLimit: 14,
+                outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff zzz} [{Level:u3}] {Message:l}{NewLine}{Exception}");
+        if (extraSink != null)
+            config = config.WriteTo.Sink(extraSink);
+        return new EngineLog(config.CreateLogger());
+    }
+
+    /// <summary>A log that drops everything.</summary>
+    public static EngineLog Silent() => new(new LoggerConfiguration().CreateLogger());
+
+    public void Info(string message) => _logger.Write(LogEventLevel.Information, PlainText, message);
+
+    public void Error(string message) => _logger.Write(LogEventLevel.Error, PlainText, message);
+
+    public void Error(Exception exception, string message) =>
+        _logger.Write(LogEventLevel.Error, exception, PlainText, message);
+
+    public void Dispose() => _logger.Dispose();
+}

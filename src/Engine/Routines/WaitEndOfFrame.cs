@@ -1,0 +1,7 @@
+namespace Engine.Routines;
+
+/// <summary>Yielded from an engine routine: resume at the end of this frame, after drawing.</summary>
+public sealed class WaitEndOfFrame
+{
+    public static readonly WaitEndOfFrame Instance = new();
+}

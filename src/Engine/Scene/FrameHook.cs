@@ -1,0 +1,11 @@
+namespace Engine.Scene;
+
+internal enum FrameHook
+{
+    Create,
+    Activated,
+    FirstEnable,
+    Frame,
+    Deactivated,
+    Destroyed,
+}

@@ -1,0 +1,60 @@
+namespace Engine.Scene;
+
+public sealed partial class World
+{
+    /// <summary>The first active object with this name, in creation order; a path "a/b" walks from a root.</summary>
+    public SceneObject? FindByName(string name)
+    {
+        if (name.Contains('/'))
+            return FindByPath(name);
+        foreach (var sceneObject in _objects)
+            if (sceneObject.Name == name && sceneObject.ActiveInHierarchy)
+                return sceneObject;
+        return null;
+    }
+
+    /// <summary>The first active object carrying the tag; an unknown tag is an error.</summary>
+    public SceneObject? FindByTag(string tag)
+    {
+        Tags.Require(tag);
+        foreach (var sceneObject in _objects)
+            if (sceneObject.Tag == tag && sceneObject.ActiveInHierarchy)
+                return sceneObject;
+        return null;
+    }
+
+    public List<SceneObject> FindAllByTag(string tag)
+    {
+        Tags.Require(tag);
+        return _objects.Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+    }
+
+    /// <summary>The first component of type T on a live object, in creation order.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy))
+                return match;
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var component in _components)
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy))
+                result.Add(match);
+        return result;
+    }
+
+    private SceneObject? FindByPath(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = path[..slash];
+        foreach (var root in _roots)
+            if (root.Name == rootName && root.ActiveInHierarchy &&
+                root.Transform.Find(path[(slash + 1)..]) is { } found && found.SceneObject.ActiveInHierarchy)
+                return found.SceneObject;
+        return null;
+    }
+}
