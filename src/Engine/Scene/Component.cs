@@ -58,33 +58,46 @@ public abstract partial class Component
     internal bool ActivationReported { get; set; }
 
     /// <summary>Runs inside AddComponent, whatever the object's active state.</summary>
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
     /// <summary>Runs each time the component becomes live (enabled on an active object).</summary>
-    protected internal virtual void OnActivated()
+    protected virtual void OnActivated()
     {
     }
 
     /// <summary>Runs once, in the first frame in which the component is live, before its first per-frame hook.</summary>
-    protected internal virtual void OnFirstEnable()
+    protected virtual void OnFirstEnable()
     {
     }
 
     /// <summary>Runs once per frame while the component is live.</summary>
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
     /// <summary>Runs each time the component stops being live, and before destruction if it was live.</summary>
-    protected internal virtual void OnDeactivated()
+    protected virtual void OnDeactivated()
     {
     }
 
     /// <summary>Runs at the end of the frame in which the component or its object was destroyed.</summary>
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
+    }
+
+    internal void RunHook(FrameHook hook)
+    {
+        switch (hook)
+        {
+            case FrameHook.Create: OnCreate(); break;
+            case FrameHook.Activated: OnActivated(); break;
+            case FrameHook.FirstEnable: OnFirstEnable(); break;
+            case FrameHook.Frame: OnFrame(); break;
+            case FrameHook.Deactivated: OnDeactivated(); break;
+            case FrameHook.Destroyed: OnDestroyed(); break;
+        }
     }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

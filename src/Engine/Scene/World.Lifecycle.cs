@@ -57,15 +57,7 @@ public sealed partial class World
     {
         try
         {
-            switch (hook)
-            {
-                case FrameHook.Create: component.OnCreate(); break;
-                case FrameHook.Activated: component.OnActivated(); break;
-                case FrameHook.FirstEnable: component.OnFirstEnable(); break;
-                case FrameHook.Frame: component.OnFrame(); break;
-                case FrameHook.Deactivated: component.OnDeactivated(); break;
-                case FrameHook.Destroyed: component.OnDestroyed(); break;
-            }
+            component.RunHook(hook);
         }
         catch (Exception e)
         {

@@ -102,7 +102,7 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var component = _perFrame[i];
-            if (component.FirstEnableDone && component.IsLive && !component.IsPendingDestroy)
+            if (component.FirstEnableDone && component.IsLive && !component.IsPendingDestroy && !component.SceneObject.IsPendingDestroy)
                 InvokeHook(component, FrameHook.Frame);
         }
     }

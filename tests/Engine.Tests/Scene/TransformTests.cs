@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Scene;
+
+namespace Engine.Tests.Scene;
+
+public class TransformTests
+{
+    private readonly World _world = new();
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_pose_composes_scale_rotation_and_translation_of_the_parents()
+    {
+        var parent = new SceneObject(_world, "p").Transform;
+        parent.SetLocalPose(new Vector3(10, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), new Vector3(2, 2, 2));
+        var child = new SceneObject(_world, "c", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        Near(new Vector3(12, 0, 0), child.Position);
+        Near(new Vector3(1, 0, 0), child.Forward);
+        Near(new Vector3(2, 2, 2), child.LossyScale);
+        Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position));
+        Near(Vector3.Zero, child.InverseTransformPoint(child.Position));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_keeps_the_world_pose_or_the_local_pose(bool keepWorldPose)
+    {
+        var parent = new SceneObject(_world, "p").Transform;
+        parent.SetLocalPose(new Vector3(5, 1, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f), new Vector3(1, 3, 1));
+        var child = new SceneObject(_world, "c").Transform;
+        child.SetLocalPose(new Vector3(1, 2, 3), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f), Vector3.One);
+        var worldBefore = child.Position;
+        var rotationBefore = child.Rotation;
+
+        child.SetParent(parent, keepWorldPose);
+
+        if (keepWorldPose)
+        {
+            Near(worldBefore, child.Position);
+            Assert.True(MathF.Abs(Quaternion.Dot(rotationBefore, child.Rotation)) > 0.9999f);
+            Near(new Vector3(1, 1f / 3, 1), child.LocalScale);
+        }
+        else
+        {
+            Near(new Vector3(1, 2, 3), child.LocalPosition);
+            Near(parent.TransformPoint(new Vector3(1, 2, 3)), child.Position);
+        }
+        Assert.Same(parent, child.Parent);
+        Assert.DoesNotContain(child.SceneObject, _world.RootObjects);
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_its_own_descendant()
+    {
+        var a = new SceneObject(_world, "a").Transform;
+        var b = new SceneObject(_world, "b", a).Transform;
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(a));
+    }
+
+    [Fact]
+    public void Children_keep_sibling_order_and_are_found_by_path()
+    {
+        var root = new SceneObject(_world, "root").Transform;
+        var first = new SceneObject(_world, "first", root).Transform;
+        var second = new SceneObject(_world, "second", root).Transform;
+        new SceneObject(_world, "leaf", second);
+        second.SetAsFirstSibling();
+
+        Assert.Equal([second, first], root.Children);
+        Assert.Equal("leaf", root.Find("second/leaf")?.SceneObject.Name);
+        Assert.Null(root.Find("first/leaf"));
+        Assert.Equal("leaf", _world.FindByName("root/second/leaf")?.Name);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_deactivates_the_subtree_in_the_hierarchy_only()
+    {
+        var parent = new SceneObject(_world, "p");
+        var child = new SceneObject(_world, "c", parent.Transform);
+        parent.SetActive(false);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Null(_world.FindByName("c"));
+        child.Transform.SetParent(null);
+        Assert.True(child.ActiveInHierarchy);
+    }
+}
