@@ -1,7 +1,9 @@
 using Engine.Async;
+using Engine.Configuration;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Routines;
+using Engine.Storage;
 using Engine.Timing;
 
 namespace Engine.Scene;
@@ -13,6 +15,9 @@ namespace Engine.Scene;
 public sealed partial class World : IDisposable
 {
     private static readonly AsyncLocal<World?> CurrentWorld = new();
+    private readonly Settings? _settings;
+    private readonly AppDataDirectory? _dataDirectory;
+    private readonly PreferenceStore? _preferences;
 
     public World(WorldOptions? options = null)
     {
@@ -21,6 +26,9 @@ public sealed partial class World : IDisposable
         Log = options.Log ?? EngineLog.Silent();
         TimeProvider = options.TimeProvider ?? TimeProvider.System;
         Renderer = options.Renderer ?? NullRenderBackend.Instance;
+        _settings = options.Settings;
+        _dataDirectory = options.DataDirectory ?? options.Settings?.DataDirectory;
+        _preferences = options.Preferences;
         SyncContext = new FrameSynchronizationContext(this);
         Routines = new RoutineScheduler(this);
         Awaiters = new FrameAwaiters(this);
@@ -44,6 +52,14 @@ public sealed partial class World : IDisposable
     public TimeProvider TimeProvider { get; }
 
     public IRenderBackend Renderer { get; set; }
+
+    public Settings Settings => _settings ?? throw Missing("settings");
+
+    /// <summary>The app's persistent data directory.</summary>
+    public AppDataDirectory DataDirectory => _dataDirectory ?? throw Missing("data directory");
+
+    /// <summary>The per-app key-value store.</summary>
+    public PreferenceStore Preferences => _preferences ?? throw Missing("preference store");
 
     public TagRegistry Tags { get; } = new();
 
@@ -71,6 +87,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>Makes this the current world of the calling flow, for code that creates objects by name only.</summary>
     public void MakeCurrent() => CurrentWorld.Value = this;
+
+    private static InvalidOperationException Missing(string what) =>
+        new($"This world was made without a {what}; pass one in its WorldOptions.");
 
     public void Dispose()
     {

@@ -1,5 +1,7 @@
+using Engine.Configuration;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.Timing;
 
 namespace Engine.Scene;
@@ -15,4 +17,10 @@ public sealed class WorldOptions
     public TimeProvider? TimeProvider { get; init; }
 
     public IRenderBackend? Renderer { get; init; }
+
+    public Settings? Settings { get; init; }
+
+    public AppDataDirectory? DataDirectory { get; init; }
+
+    public PreferenceStore? Preferences { get; init; }
 }

@@ -1,0 +1,1 @@
+return await BelegCommand.Build(args).Parse(args).InvokeAsync();

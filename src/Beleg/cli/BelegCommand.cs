@@ -1,0 +1,26 @@
+using System.CommandLine;
+
+/// <summary>The command line of the app: options of the window run and, later, sub-commands for work without it.</summary>
+internal static class BelegCommand
+{
+    public static RootCommand Build(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for notes, pictures, preferences and logs (default: $XDG_DATA_HOME/beleg).",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Stop after this many frames.",
+        };
+        var root = new RootCommand("Beleg: the companion of your paper planner.")
+        {
+            dataDir,
+            frames,
+        };
+        // Any other --key=value is a setting override; the settings read the raw arguments themselves.
+        root.TreatUnmatchedTokensAsErrors = false;
+        root.SetAction((parse, cancel) => AppRunner.RunAsync(args, parse.GetValue(frames), cancel));
+        return root;
+    }
+}
