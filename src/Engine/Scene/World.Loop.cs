@@ -70,6 +70,7 @@ public sealed partial class World
     {
         try
         {
+            Input.BeginFrame();
             InputStep?.Invoke(this);
         }
         catch (Exception e)

@@ -1,6 +1,8 @@
 using Engine.Async;
 using Engine.Configuration;
+using Engine.Input;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Storage;
@@ -60,6 +62,10 @@ public sealed partial class World : IDisposable
 
     /// <summary>The per-app key-value store.</summary>
     public PreferenceStore Preferences => _preferences ?? throw Missing("preference store");
+
+    public InputState Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
 
     public TagRegistry Tags { get; } = new();
 
