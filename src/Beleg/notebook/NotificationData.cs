@@ -1,0 +1,5 @@
+/// <summary>The reminders that were posted successfully, in posting order.</summary>
+public class NotificationData
+{
+    public List<NotificationDataEntry> notificationEntries = [];
+}
