@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Graphics;
 
 /// <summary>A page template, one per kind of printed page; authored content, never stored as JSON.</summary>
 public class ReaderDataAsset

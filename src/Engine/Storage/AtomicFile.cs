@@ -3,7 +3,7 @@ namespace Engine.Storage;
 /// <summary>
 /// Replaces a file in one step, so a crash or a failed write never leaves it half written.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
 
