@@ -1,0 +1,7 @@
+namespace Engine.Web;
+
+public enum Reachability
+{
+    NotReachable,
+    Reachable,
+}
