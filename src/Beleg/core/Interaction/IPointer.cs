@@ -1,0 +1,6 @@
+namespace Core.Interaction;
+
+/// <summary>Marks whatever drives hovering and interaction: a pointer ray, a touch.</summary>
+public interface IPointer
+{
+}

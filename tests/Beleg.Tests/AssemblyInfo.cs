@@ -1,0 +1,2 @@
+// Singleton registrations and the injection registries are process-wide, so tests must not run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,8 @@
+using Core.Patterns.Threading;
+
+namespace Beleg.Tests.Core.Patterns.Threading;
+
+public sealed class Operation : IYield
+{
+    public bool isDone { get; set; }
+}
