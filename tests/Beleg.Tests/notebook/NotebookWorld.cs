@@ -1,0 +1,61 @@
+using Core.Patterns;
+using Engine.Logging;
+using Engine.Scene;
+using Engine.Storage;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Beleg.Tests.Notebook;
+
+/// <summary>
+/// A headless world with its own data directory, preference store, log and a fake clock in a chosen time zone,
+/// with every singleton forgotten before and after.
+/// </summary>
+public sealed class NotebookWorld : IDisposable
+{
+    public NotebookWorld(string zone = "Europe/Belgrade", DateTimeOffset? now = null)
+    {
+        SingletonRegistry.ResetAll();
+        DataPath = Directory.CreateTempSubdirectory("beleg-notebook-").FullName;
+        Clock = new FakeTimeProvider(now ?? new DateTimeOffset(2019, 9, 3, 12, 5, 9, TimeSpan.Zero));
+        Clock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById(zone));
+        Log = EngineLog.ToSink(Sink);
+        Preferences = PreferenceStore.Open(DataPath, Log, Clock);
+        World = new World(new WorldOptions
+        {
+            Log = Log,
+            TimeProvider = Clock,
+            DataDirectory = AppDataDirectory.Open(DataPath),
+            Preferences = Preferences,
+        });
+    }
+
+    public string DataPath { get; }
+
+    public FakeTimeProvider Clock { get; }
+
+    public MemorySink Sink { get; } = new();
+
+    public EngineLog Log { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public World World { get; }
+
+    public string StorePath => Path.Combine(DataPath, "data.json");
+
+    /// <summary>Starts the controller the way the scene does and runs its first frame.</summary>
+    public App StartApp()
+    {
+        var app = new SceneObject(World, "App").AddComponent<App>();
+        World.Step();
+        return app;
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        SingletonRegistry.ResetAll();
+        Log.Dispose();
+        Directory.Delete(DataPath, recursive: true);
+    }
+}
