@@ -52,7 +52,11 @@ public class FrameAwaitableTests
             await Task.Run(() => { });
             continuedOn = Environment.CurrentManagedThreadId;
         });
-        Assert.True(_world.RunUntil(() => task.IsCompleted, maxFrames: 100_000));
+        // The thread pool may be slow to start the work while other tests load the machine: bound by time, not frames.
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (!task.IsCompleted && deadline.Elapsed < TimeSpan.FromSeconds(20))
+            _world.Step();
+        Assert.True(task.IsCompleted);
         Assert.Equal(worldThread, continuedOn);
     }
 

@@ -1,0 +1,65 @@
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+
+namespace Backend.Hosting;
+
+/// <summary>
+/// The service stand-ins in one Kestrel server. The app starts it in-process; <c>Program</c> runs it on its own.
+/// It reads no configuration of its own and leaves Ctrl+C and SIGTERM to whoever starts it.
+/// </summary>
+public sealed class BackendHost : IAsyncDisposable
+{
+    private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(5);
+    private readonly WebApplication _app;
+
+    private BackendHost(WebApplication app, Uri address)
+    {
+        _app = app;
+        Address = address;
+    }
+
+    /// <summary>The address the server really listens on, ending in '/'; with port 0 asked for, the port it got.</summary>
+    public Uri Address { get; }
+
+    /// <exception cref="IOException">The address cannot be bound, for example because the port is taken.</exception>
+    public static async Task<BackendHost> StartAsync(BackendHostOptions options, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var app = Build(options);
+        try
+        {
+            foreach (var module in options.Modules)
+                module.MapEndpoints(app);
+            await app.StartAsync(cancellationToken);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+        return new BackendHost(app, new Uri(app.Urls.First().TrimEnd('/') + "/"));
+    }
+
+    public Task StopAsync(CancellationToken cancellationToken = default) => _app.StopAsync(cancellationToken);
+
+    public ValueTask DisposeAsync() => _app.DisposeAsync();
+
+    // The empty builder reads no appsettings or ASPNETCORE_ variables, so nothing outside the options can move
+    // the server off the address it was given.
+    private static WebApplication Build(BackendHostOptions options)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(BackendHost).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseKestrelCore().UseUrls(options.Url.GetLeftPart(UriPartial.Authority));
+        builder.Services.Configure<KestrelServerOptions>(kestrel => kestrel.AddServerHeader = false);
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
+        builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<IHostLifetime, UnhookedLifetime>();
+        options.Logging?.Invoke(builder.Logging);
+        foreach (var module in options.Modules)
+            module.AddServices(builder.Services);
+        return builder.Build();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Backend.Push;
+
+/// <summary>A delivery to write to a stream now.</summary>
+internal sealed record DueDelivery(long Sequence, Notification Notification);

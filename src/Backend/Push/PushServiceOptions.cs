@@ -1,0 +1,19 @@
+namespace Backend.Push;
+
+/// <summary>The settings of the push-notification service stand-in.</summary>
+public sealed record PushServiceOptions
+{
+    public const string AppIdKey = "push:appId";
+
+    /// <summary>The one application whose requests the service accepts.</summary>
+    public required string AppId { get; init; }
+
+    /// <summary>Where the registered devices and scheduled notifications are kept.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The clock that decides when a notification is due.</summary>
+    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+
+    /// <summary>How often an idle delivery stream sends a ping, so both ends notice a dead connection.</summary>
+    public TimeSpan HeartbeatInterval { get; init; } = TimeSpan.FromSeconds(15);
+}

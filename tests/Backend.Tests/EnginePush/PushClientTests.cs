@@ -1,0 +1,156 @@
+using System.Globalization;
+using Engine.Push;
+using Engine.Scene;
+
+namespace Backend.Tests.EnginePush;
+
+public sealed class PushClientTests : IAsyncLifetime
+{
+    private readonly TempDirectory _temp = new();
+    private PushServer _server = null!;
+    private TestDevice _device = null!;
+
+    public async Task InitializeAsync()
+    {
+        _server = await PushServer.StartAsync(_temp.Sub("server"));
+        _device = new TestDevice(_temp.Sub("device"));
+    }
+
+    public async Task DisposeAsync()
+    {
+        _device.Dispose();
+        await _server.DisposeAsync();
+        _temp.Dispose();
+    }
+
+    [Fact]
+    public async Task An_accepted_post_calls_only_the_success_callback_in_a_frame_step()
+    {
+        var client = await _device.ConnectAsync(_server.Address);
+        var outcomes = new List<(string Outcome, FramePhase Phase, PushResponse Response)>();
+
+        client.PostNotification(
+            Reminder(client.SubscriptionId, "Sastanak", "Monday, 06 January 2020 08:00:00"),
+            r => outcomes.Add(("success", _device.World.Phase, r)),
+            r => outcomes.Add(("failure", _device.World.Phase, r)));
+
+        Assert.Empty(outcomes);
+        Assert.True(await _device.StepUntilAsync(() => outcomes.Count > 0));
+        await _device.StepForAsync(TimeSpan.FromMilliseconds(100));
+        var (outcome, phase, response) = Assert.Single(outcomes);
+        Assert.Equal("success", outcome);
+        Assert.Equal(FramePhase.Continuations, phase);
+        Assert.Equal(1, response.Recipients);
+        var stored = await _server.FindAsync(response.NotificationId!);
+        Assert.Equal(new DateTimeOffset(2020, 1, 6, 8, 0, 0, TimeSpan.Zero), stored.GetProperty("send_after").GetDateTimeOffset());
+        Assert.Equal("Sastanak", stored.GetProperty("contents").GetProperty("en").GetString());
+    }
+
+    [Theory]
+    [InlineData("no subscription id", 400)]
+    [InlineData("empty text", 400)]
+    [InlineData("unreadable time", 400)]
+    [InlineData("service gone", 0)]
+    public async Task A_refused_post_calls_only_the_failure_callback(string fault, int status)
+    {
+        var client = await _device.ConnectAsync(_server.Address);
+        var document = fault switch
+        {
+            "no subscription id" => Reminder(null, "x", "Monday, 06 January 2020 08:00:00"),
+            "empty text" => Reminder(client.SubscriptionId, "", "Monday, 06 January 2020 08:00:00"),
+            "unreadable time" => Reminder(client.SubscriptionId, "x", "sutra"),
+            _ => Reminder(client.SubscriptionId, "x", "Monday, 06 January 2020 08:00:00"),
+        };
+        if (fault == "service gone")
+            await _server.Host.StopAsync();
+        var outcomes = new List<(string Outcome, PushResponse Response)>();
+
+        client.PostNotification(document, r => outcomes.Add(("success", r)), r => outcomes.Add(("failure", r)));
+
+        Assert.True(await _device.StepUntilAsync(() => outcomes.Count > 0));
+        await _device.StepForAsync(TimeSpan.FromMilliseconds(100));
+        var (outcome, response) = Assert.Single(outcomes);
+        Assert.Equal("failure", outcome);
+        Assert.Equal(status, response.StatusCode);
+        Assert.NotEmpty(response.Errors);
+        Assert.Contains(_device.Log.Errors, e => e.Contains("did not accept the notification", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("sr-Latn-RS")]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    public async Task A_full_date_and_time_in_the_device_culture_is_sent_as_the_same_universal_time(string culture)
+    {
+        var client = await _device.ConnectAsync(_server.Address);
+        var eightUtc = new DateTime(2020, 1, 6, 8, 0, 0, DateTimeKind.Utc);
+        var before = CultureInfo.CurrentCulture;
+        PushResponse? accepted = null;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            client.PostNotification(Reminder(client.SubscriptionId, "x", eightUtc.ToString("U")), r => accepted = r, _ => { });
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+
+        Assert.True(await _device.StepUntilAsync(() => accepted is not null));
+        var stored = await _server.FindAsync(accepted!.NotificationId!);
+        Assert.Equal(new DateTimeOffset(eightUtc), stored.GetProperty("send_after").GetDateTimeOffset());
+    }
+
+    [Fact]
+    public async Task The_subscription_id_is_registered_once_and_kept_across_restarts()
+    {
+        var first = await _device.ConnectAsync(_server.Address);
+        var id = first.SubscriptionId;
+        Assert.Equal(36, id?.Length);
+        Assert.Equal(id, _device.Preferences.GetString(PushClient.SubscriptionKey));
+
+        _device = _device.Restart();
+        var again = _device.StartClient(_server.Address);
+
+        Assert.Equal(id, again.SubscriptionId);
+        Assert.True(await _device.StepUntilAsync(() => again.IsConnected));
+        Assert.Equal(id, again.SubscriptionId);
+    }
+
+    [Fact]
+    public async Task A_device_the_service_does_not_know_registers_again()
+    {
+        _device.Preferences.SetString(PushClient.SubscriptionKey, "forgotten");
+        _device.Preferences.SetString(PushClient.LastDeliveryKey, "41");
+
+        var client = await _device.ConnectAsync(_server.Address);
+
+        Assert.NotEqual("forgotten", client.SubscriptionId);
+        Assert.Equal(client.SubscriptionId, _device.Preferences.GetString(PushClient.SubscriptionKey));
+        Assert.False(_device.Preferences.HasKey(PushClient.LastDeliveryKey));
+    }
+
+    [Fact]
+    public async Task A_client_keeps_trying_until_the_service_is_there()
+    {
+        var port = _server.Address.Port;
+        await _server.DisposeAsync();
+        var client = _device.StartClient(new Uri($"http://127.0.0.1:{port}/"));
+        await _device.StepForAsync(TimeSpan.FromMilliseconds(300));
+        Assert.Null(client.SubscriptionId);
+        Assert.Single(_device.Log.Errors);
+
+        _server = await PushServer.StartAsync(_temp.Sub("server"), port: port);
+
+        Assert.True(await _device.StepUntilAsync(() => client.IsConnected));
+        Assert.NotNull(client.SubscriptionId);
+    }
+
+    private static Dictionary<string, object> Reminder(string? playerId, string text, string sendAfter) => new()
+    {
+        ["contents"] = new Dictionary<string, object> { ["en"] = text },
+        ["include_player_ids"] = new List<string?> { playerId },
+        ["send_after"] = sendAfter,
+    };
+}

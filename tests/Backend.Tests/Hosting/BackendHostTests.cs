@@ -1,0 +1,80 @@
+using System.Net.Http.Json;
+using System.Text.Json;
+using Backend.Hosting;
+using Backend.Push;
+using Microsoft.Extensions.Configuration;
+
+namespace Backend.Tests.Hosting;
+
+public sealed class BackendHostTests : IDisposable
+{
+    private readonly TempDirectory _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public async Task Settings_choose_the_address_the_data_folder_and_the_application()
+    {
+        var options = BackendHostOptions.FromConfiguration(Settings(("backend:dataDir", "data")), _temp.Path);
+
+        await using var host = await BackendHost.StartAsync(options);
+
+        Assert.Equal("127.0.0.1", host.Address.Host);
+        Assert.NotEqual(0, host.Address.Port);
+        using var http = new HttpClient { BaseAddress = host.Address };
+        using var answer = await http.PostAsJsonAsync("api/v1/players", new { app_id = "app-from-settings" });
+        Assert.Equal(200, (int)answer.StatusCode);
+        Assert.True(File.Exists(Path.Combine(_temp.Path, "data", BackendHostOptions.PushFolder, PushStore.FileName)));
+    }
+
+    [Theory]
+    [InlineData("backend:url", null)]
+    [InlineData("backend:url", "https://127.0.0.1:5081")]
+    [InlineData("backend:url", "127.0.0.1:5081")]
+    [InlineData("backend:url", "http://127.0.0.1:5081/api")]
+    [InlineData("backend:dataDir", "")]
+    [InlineData("push:appId", " ")]
+    public void A_missing_or_wrong_setting_is_named(string key, string? value)
+    {
+        var error = Assert.Throws<BackendConfigurationException>(() =>
+            BackendHostOptions.FromConfiguration(Settings((key, value)), _temp.Path));
+
+        Assert.Contains($"'{key}'", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_taken_port_fails_the_start()
+    {
+        await using var first = await PushServer.StartAsync(_temp.Sub("a"));
+
+        await Assert.ThrowsAnyAsync<IOException>(() => PushServer.StartAsync(_temp.Sub("b"), port: first.Address.Port));
+    }
+
+    [Fact]
+    public async Task A_damaged_store_is_kept_aside_and_the_service_starts_empty()
+    {
+        var folder = Directory.CreateDirectory(_temp.Sub("push")).FullName;
+        var damaged = "{\"lastSequence\":1,\"devices\":{\"x\":"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(folder, PushStore.FileName), damaged);
+
+        await using var server = await PushServer.StartAsync(folder);
+
+        var aside = Assert.Single(Directory.GetFiles(folder, PushStore.FileName + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        await server.RegisterAsync();
+        var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, PushStore.FileName)));
+        Assert.Single(saved.RootElement.GetProperty("devices").EnumerateObject());
+    }
+
+    private static IConfiguration Settings((string Key, string? Value) change)
+    {
+        var values = new Dictionary<string, string?>
+        {
+            ["backend:url"] = "http://127.0.0.1:0",
+            ["backend:dataDir"] = "backend",
+            ["push:appId"] = "app-from-settings",
+        };
+        values[change.Key] = change.Value;
+        return new ConfigurationBuilder().AddInMemoryCollection(values).Build();
+    }
+}
