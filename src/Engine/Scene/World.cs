@@ -65,6 +65,8 @@ public sealed partial class World : IDisposable
 
     public InputState Input { get; } = new();
 
+    public ServiceRegistry Services { get; } = new();
+
     public ScreenInfo Screen { get; } = new();
 
     public TagRegistry Tags { get; } = new();
