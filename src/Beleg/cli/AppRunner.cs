@@ -1,3 +1,4 @@
+using Backend.Hosting;
 using Engine.Configuration;
 using Engine.Hosting;
 using Engine.Logging;
@@ -8,7 +9,7 @@ using Engine.Timing;
 /// <summary>Builds the world from the settings and runs it until it quits.</summary>
 internal static class AppRunner
 {
-    public static Task<int> RunAsync(IReadOnlyList<string> args, int? frames, CancellationToken cancel)
+    public static async Task<int> RunAsync(IReadOnlyList<string> args, int? frames, CancellationToken cancel)
     {
         Settings settings;
         try
@@ -17,8 +18,8 @@ internal static class AppRunner
         }
         catch (SettingsException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return Task.FromResult(2);
+            await Console.Error.WriteLineAsync(e.Message);
+            return 2;
         }
 
         using var log = EngineLog.ToConsoleAndFile(settings.DataDirectory.Logs);
@@ -30,9 +31,24 @@ internal static class AppRunner
             Settings = settings,
             Preferences = preferences,
         });
-        log.Info($"Beleg started; data in {settings.DataDirectory.Path}");
-        var ran = FrameLoop.Run(world, cancel, frames);
-        log.Info($"Beleg stopped after {ran} frames");
-        return Task.FromResult(0);
+        PlatformServices services;
+        try
+        {
+            services = await PlatformServices.StartAsync(world, settings);
+        }
+        catch (Exception e) when (e is SettingsException or BackendConfigurationException or IOException)
+        {
+            log.Error(e.Message);
+            return 2;
+        }
+        await using (services)
+        {
+            world.MakeCurrent();
+            SceneBuilder.Build(world);
+            log.Info($"Beleg started; data in {settings.DataDirectory.Path}");
+            var ran = FrameLoop.Run(world, cancel, frames);
+            log.Info($"Beleg stopped after {ran} frames");
+        }
+        return 0;
     }
 }

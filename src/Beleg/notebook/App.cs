@@ -1,6 +1,8 @@
 using Core.Patterns;
 using Core.Patterns.Threading;
 using Engine.Graphics;
+using Engine.Input;
+using Engine.Platform;
 using Engine.Scene;
 
 /// <summary>
@@ -60,6 +62,26 @@ public partial class App : Singleton<App>
     {
         filteredData = galleryData;
         filterDate = LocalNow;
+        RequestGalleryPermission();
+        StartPushClient();
+    }
+
+    protected override void OnFrame()
+    {
+        if (World.Input.GetKeyDown(Key.Escape))
+            World.Quit();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        StopPushClient();
+    }
+
+    private void RequestGalleryPermission()
+    {
+        if (World.Services.TryGet<PhotoGallery>(out var gallery) && !gallery.HasPermission())
+            gallery.RequestPermission();
     }
 
     /// <summary>While the image format is not set, says so in the debug log every frame of the scanner.</summary>

@@ -51,6 +51,19 @@ public sealed class NotebookWorld : IDisposable
         return app;
     }
 
+    /// <summary>Steps the world in real time until the condition holds; false after ten seconds.</summary>
+    public async Task<bool> StepUntilAsync(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
+            World.Step();
+            await Task.Delay(1);
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         World.Dispose();

@@ -1,0 +1,47 @@
+using Backend.Hosting;
+using Engine.Configuration;
+using Engine.Platform;
+using Engine.Push;
+using Engine.Scene;
+
+/// <summary>
+/// The desktop's stand-ins for a phone's services, put into the world for the scene to find: the push service
+/// (started in-process on loopback unless settings point at another one), the photo gallery and the share sheet.
+/// </summary>
+internal sealed class PlatformServices : IAsyncDisposable
+{
+    public const string ProductName = "Beleg";
+
+    private BackendHost? _backend;
+
+    public static async Task<PlatformServices> StartAsync(World world, Settings settings)
+    {
+        var services = new PlatformServices();
+        var pushAddress = await services.PushAddressAsync(settings);
+        world.Services.Set(new PushConnection(
+            settings.GetRequired("push:appId"),
+            new PushClientOptions { ServiceAddress = pushAddress, Notifier = SystemNotifier.ForDesktop(ProductName) }));
+        var pictures = PhotoGallery.ResolvePicturesDirectory(Environment.GetEnvironmentVariable, ReadIfPresent);
+        world.Services.Set(new PhotoGallery(world.Log, pictures));
+        world.Services.Set(new ShareSheet(world.Log));
+        return services;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_backend == null) return;
+        await _backend.StopAsync();
+        await _backend.DisposeAsync();
+    }
+
+    private async Task<Uri> PushAddressAsync(Settings settings)
+    {
+        if (!settings.GetValue("backend:embedded", true))
+            return new Uri(settings.GetRequired("push:url"));
+        var options = BackendHostOptions.FromConfiguration(settings.Configuration, settings.DataDirectory.Path);
+        _backend = await BackendHost.StartAsync(options);
+        return _backend.Address;
+    }
+
+    private static string? ReadIfPresent(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
+}
