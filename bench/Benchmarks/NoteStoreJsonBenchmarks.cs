@@ -43,7 +43,7 @@ public class NoteStoreJsonBenchmarks
     [BenchmarkCategory("Read")]
     public NoteDataArray ReadPlainJson() => PlainJson.Deserialize<NoteDataArray>(_json);
 
-    private static NoteDataArray Store(int count)
+    internal static NoteDataArray Store(int count)
     {
         var random = new Random(42);
         var store = new NoteDataArray { customTags = ["posao", "kuća", "škola", "putovanje"] };

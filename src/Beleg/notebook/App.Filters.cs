@@ -21,10 +21,21 @@ public partial class App
 
     private List<NoteEntry> ApplyFilters(Func<NoteEntry, bool> matches)
     {
-        var notes = searchByDate
-            ? galleryData.noteEntries.Where(MatchesFilterDate).ToList()
-            : galleryData.noteEntries;
-        var result = eventFilters.Count > 0 ? notes.Where(matches).ToList() : notes;
+        var notes = galleryData.noteEntries;
+        if (searchByDate)
+        {
+            var onDate = new List<NoteEntry>();
+            foreach (var note in notes)
+                if (MatchesFilterDate(note)) onDate.Add(note);
+            notes = onDate;
+        }
+        var result = notes;
+        if (eventFilters.Count > 0)
+        {
+            result = [];
+            foreach (var note in notes)
+                if (matches(note)) result.Add(note);
+        }
         filteredData = new NoteDataArray(result);
         NotifyGallery();
         return result;
@@ -36,17 +47,25 @@ public partial class App
 
     private bool MatchesByEventOrOwnTag(NoteEntry note)
     {
-        if (note.calendarData != null && note.calendarData.Any(e => eventFilters.Any(f => f.eventType == e.eventType)))
-            return true;
-        return !string.IsNullOrEmpty(note.customTag) && eventFilters.Any(f => f.customTag == note.customTag);
+        if (note.calendarData != null)
+            foreach (var field in note.calendarData)
+                foreach (var filter in eventFilters)
+                    if (filter.eventType == field.eventType) return true;
+        if (string.IsNullOrEmpty(note.customTag)) return false;
+        foreach (var filter in eventFilters)
+            if (filter.customTag == note.customTag) return true;
+        return false;
     }
 
-    private bool MatchesByEvent(NoteEntry note) =>
-        note.calendarData != null && note.calendarData.Any(e =>
-            eventFilters.Any(f => f.eventType == e.eventType || SameTag(f.customTag, e.customTag)));
-
-    // Two absent texts are equal; an absent text is not equal to an empty one.
-    private static bool SameTag(string? a, string? b) => a == b;
+    private bool MatchesByEvent(NoteEntry note)
+    {
+        if (note.calendarData == null) return false;
+        foreach (var field in note.calendarData)
+            foreach (var filter in eventFilters)
+                // Two absent texts are equal; an absent text is not equal to an empty one.
+                if (filter.eventType == field.eventType || filter.customTag == field.customTag) return true;
+        return false;
+    }
 
     /// <summary>Tells the gallery screen to show the new view; the gallery arrives with the screens.</summary>
     partial void NotifyGallery();
