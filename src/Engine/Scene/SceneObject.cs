@@ -16,6 +16,7 @@ public sealed partial class SceneObject
         Transform = new Transform();
         Attach(Transform);
         world.Register(this);
+        Transform.ActivationReported = true;
         if (parent != null)
             Transform.SetParent(parent, keepWorldPose: false);
     }
@@ -94,7 +95,9 @@ public sealed partial class SceneObject
         var index = _components.IndexOf(old);
         _components[index] = replacement;
         replacement.SceneObject = this;
+        replacement.ActivationReported = old.ActivationReported;
         Transform = replacement;
         old.IsDestroyed = true;
+        replacement.NotifyAttached();
     }
 }

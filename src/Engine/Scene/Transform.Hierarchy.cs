@@ -26,12 +26,15 @@ public partial class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
-        if (Parent != null) Parent._children.Remove(this);
+        var oldParent = Parent;
+        if (oldParent != null) oldParent._children.Remove(this);
         else SceneObject.World.RemoveRoot(SceneObject);
 
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else SceneObject.World.AddRoot(SceneObject);
+        oldParent?.OnChildrenChanged();
+        parent?.OnChildrenChanged();
 
         if (keepWorldPose)
         {
@@ -52,8 +55,11 @@ public partial class Transform
             return;
         }
         var siblings = Parent._children;
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        var from = siblings.IndexOf(this);
+        siblings.RemoveAt(from);
+        var to = Math.Clamp(index, 0, siblings.Count);
+        siblings.Insert(to, this);
+        if (to != from) Parent.OnChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -97,9 +103,11 @@ public partial class Transform
 
     internal void DetachFromParentForDestruction()
     {
-        if (Parent != null) Parent._children.Remove(this);
+        var parent = Parent;
+        if (parent != null) parent._children.Remove(this);
         else SceneObject.World.RemoveRoot(SceneObject);
         Parent = null;
+        parent?.OnChildrenChanged();
     }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>

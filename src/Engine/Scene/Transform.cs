@@ -93,4 +93,16 @@ public partial class Transform : Component
     protected virtual void OnParentChanged()
     {
     }
+
+    /// <summary>Called after a child was added, removed, destroyed or moved to another sibling index.</summary>
+    protected virtual void OnChildrenChanged()
+    {
+    }
+
+    /// <summary>Called when this transform took the place of the object's previous one.</summary>
+    protected virtual void OnAttached()
+    {
+    }
+
+    internal void NotifyAttached() => OnAttached();
 }

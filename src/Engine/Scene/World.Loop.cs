@@ -70,8 +70,9 @@ public sealed partial class World
     {
         try
         {
-            Input.BeginFrame();
+            // The backend polls the window here and queues what it finds, so the snapshot comes after it.
             InputStep?.Invoke(this);
+            Input.BeginFrame();
         }
         catch (Exception e)
         {

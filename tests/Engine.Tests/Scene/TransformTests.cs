@@ -91,3 +91,26 @@ public class TransformTests
         Assert.True(child.ActiveInHierarchy);
     }
 }
+
+public class TransformHookTests
+{
+    private readonly World _world = new();
+
+    [Fact]
+    public void A_replacing_transform_hears_about_its_children_and_its_activation()
+    {
+        var owner = new SceneObject(_world, "list");
+        var list = owner.AddComponent<RecordingTransform>();
+        var a = new SceneObject(_world, "a", list);
+        var b = new SceneObject(_world, "b", list);
+        b.Transform.SetAsFirstSibling();
+        b.Transform.SetAsFirstSibling();
+        _world.Destroy(a);
+        _world.Step();
+        owner.SetActive(false);
+        owner.SetActive(true);
+
+        Assert.Equal(["attached", "children", "children", "children", "children", "deactivated", "activated"], list.Journal);
+        Assert.Same(list, owner.Transform);
+    }
+}
