@@ -2,6 +2,7 @@ using Backend.Hosting;
 using Engine.Configuration;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Raylib;
 using Engine.Scene;
 using Engine.Storage;
 using Engine.Timing;
@@ -9,7 +10,7 @@ using Engine.Timing;
 /// <summary>Builds the world from the settings and runs it until it quits.</summary>
 internal static class AppRunner
 {
-    public static async Task<int> RunAsync(IReadOnlyList<string> args, int? frames, CancellationToken cancel)
+    public static async Task<int> RunAsync(IReadOnlyList<string> args, RunOptions run, CancellationToken cancel)
     {
         Settings settings;
         try
@@ -46,7 +47,16 @@ internal static class AppRunner
             world.MakeCurrent();
             SceneBuilder.Build(world);
             log.Info($"Beleg started; data in {settings.DataDirectory.Path}");
-            var ran = FrameLoop.Run(world, cancel, frames);
+            int ran;
+            try
+            {
+                ran = run.Headless ? FrameLoop.Run(world, cancel, run.Frames) : RaylibHost.Run(world, null, cancel, run.Frames);
+            }
+            catch (DisplayUnavailableException e)
+            {
+                log.Error(e.Message);
+                return 1;
+            }
             log.Info($"Beleg stopped after {ran} frames");
         }
         return 0;

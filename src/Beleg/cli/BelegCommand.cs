@@ -13,14 +13,19 @@ internal static class BelegCommand
         {
             Description = "Stop after this many frames.",
         };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Run without a window (the scene runs, nothing is drawn).",
+        };
         var root = new RootCommand("Beleg: the companion of your paper planner.")
         {
             dataDir,
             frames,
+            headless,
         };
         // Any other --key=value is a setting override; the settings read the raw arguments themselves.
         root.TreatUnmatchedTokensAsErrors = false;
-        root.SetAction((parse, cancel) => AppRunner.RunAsync(args, parse.GetValue(frames), cancel));
+        root.SetAction((parse, cancel) => AppRunner.RunAsync(args, new RunOptions(parse.GetValue(frames), parse.GetValue(headless)), cancel));
         return root;
     }
 }

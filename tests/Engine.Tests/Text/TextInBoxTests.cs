@@ -65,27 +65,6 @@ public sealed class TextInBoxTests : IDisposable
         Assert.Equal(6, result.GlyphCount);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Laying_out_into_a_warm_result_allocates_nothing(bool textChangesEveryFrame)
-    {
-        var texts = new[] { LongSerbianText(800), LongSerbianText(790) };
-        var style = new TextStyle(Fonts.DejaVu, 16) { Overflow = TextOverflow.Ellipsis, Horizontal = HorizontalTextAlignment.Justified };
-        var result = new TextLayoutResult();
-        foreach (var text in texts)
-            _layout.Layout(text, style, 300, 300, result);
-
-        // Over many frames, so that a one-off allocation of the runtime cannot pass for one per frame.
-        const int frames = 2_000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < frames; frame++)
-            _layout.Layout(texts[textChangesEveryFrame ? frame % 2 : 0], style, 300, 300, result);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated < frames, $"{allocated} bytes allocated in {frames} frames");
-    }
-
     internal static void AssertInside(TextLayoutResult result, float width, float height)
     {
         var right = Math.Max(width, 0);

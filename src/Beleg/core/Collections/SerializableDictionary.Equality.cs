@@ -29,17 +29,6 @@ public partial class SerializableDictionary<TKey, TValue>
         return TextKeyHash.Of(Unsafe.As<string>(key)) & 0x7FFFFFFF;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool KeysEqual(TKey stored, TKey key)
-    {
-        var comparer = _Comparer;
-        if (comparer is not null)
-            return comparer.Equals(stored, key);
-        if (typeof(TKey).IsValueType)
-            return EqualityComparer<TKey>.Default.Equals(stored, key);
-        return string.Equals(Unsafe.As<string>(stored), Unsafe.As<string>(key));
-    }
-
     [DoesNotReturn]
     private static void ThrowKeyNull() => throw new ArgumentNullException("key");
 }

@@ -5,8 +5,8 @@ public partial class SerializableDictionary<TKey, TValue>
     /// <summary>
     /// A dictionary with the default key equality over the persisted arrays: the same entries, free
     /// entries, free list and version as stored. The chains are rebuilt from freshly computed hash
-    /// codes, because the stored ones come from another process and need not match this one's hashing
-    /// (text hash codes differ from run to run). An inconsistent form fails and builds nothing.
+    /// codes: the stored ones were made by whatever hashing filled the table, and many key types hash
+    /// differently from one process to the next. An inconsistent form fails and builds nothing.
     /// </summary>
     public static SerializableDictionary<TKey, TValue> FromPersisted(
         int[]? buckets, int[]? hashCodes, int[]? next, int count, int version, int freeList, int freeCount,

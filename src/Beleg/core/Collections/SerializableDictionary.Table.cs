@@ -12,28 +12,31 @@ public partial class SerializableDictionary<TKey, TValue>
         if (buckets.Length == 0)
             return false;
         var bucket = BucketOf(hash, buckets);
-        var hashCodes = _HashCodes;
+        var first = buckets[bucket];
+        var index = FindInChain(first, hash, key);
+        if (index < 0)
+            return false;
         var next = _Next;
-        var keys = _Keys;
-        var previous = -1;
-        for (var i = buckets[bucket]; (uint)i < (uint)hashCodes.Length; previous = i, i = next[i])
-        {
-            if (hashCodes[i] != hash || !KeysEqual(keys[i], key))
-                continue;
-            if (previous < 0)
-                buckets[bucket] = next[i];
-            else
-                next[previous] = next[i];
-            hashCodes[i] = -1;
-            next[i] = _FreeList;
-            keys[i] = default!;
-            _Values[i] = default!;
-            _FreeList = i;
-            _FreeCount++;
-            _Version++;
-            return true;
-        }
-        return false;
+        if (first == index)
+            buckets[bucket] = next[index];
+        else
+            next[PreviousInChain(next, first, index)] = next[index];
+        _HashCodes[index] = -1;
+        next[index] = _FreeList;
+        _Keys[index] = default!;
+        _Values[index] = default!;
+        _FreeList = index;
+        _FreeCount++;
+        _Version++;
+        return true;
+    }
+
+    private static int PreviousInChain(int[] next, int first, int index)
+    {
+        var previous = first;
+        while (next[previous] != index)
+            previous = next[previous];
+        return previous;
     }
 
     private int FindIndex(TKey key)
@@ -45,27 +48,14 @@ public partial class SerializableDictionary<TKey, TValue>
         return FindInChain(buckets[BucketOf(hash, buckets)], hash, key);
     }
 
-    private int FindInChain(int first, int hash, TKey key)
-    {
-        var hashCodes = _HashCodes;
-        var next = _Next;
-        var keys = _Keys;
-        // The unsigned test also ends the walk at the −1 that closes a chain.
-        for (var i = first; (uint)i < (uint)hashCodes.Length; i = next[i])
-        {
-            if (hashCodes[i] == hash && KeysEqual(keys[i], key))
-                return i;
-        }
-        return -1;
-    }
-
     private void Insert(TKey key, TValue value, bool add)
     {
         var hash = HashOf(key);
         if (_Buckets.Length == 0)
             Initialize(0);
-        var bucket = BucketOf(hash, _Buckets);
-        var existing = FindInChain(_Buckets[bucket], hash, key);
+        var buckets = _Buckets;
+        var bucket = BucketOf(hash, buckets);
+        var existing = FindInChain(buckets[bucket], hash, key);
         if (existing >= 0)
         {
             if (add)
@@ -75,11 +65,12 @@ public partial class SerializableDictionary<TKey, TValue>
             return;
         }
         var index = TakeEntry(hash, ref bucket);
+        buckets = _Buckets;
         _HashCodes[index] = hash;
-        _Next[index] = _Buckets[bucket];
+        _Next[index] = buckets[bucket];
         _Keys[index] = key;
         _Values[index] = value;
-        _Buckets[bucket] = index;
+        buckets[bucket] = index;
         _Version++;
     }
 
@@ -100,6 +91,8 @@ public partial class SerializableDictionary<TKey, TValue>
         }
         return _Count++;
     }
+
+    private static uint BucketOf(int hash, int[] buckets) => (uint)hash % (uint)buckets.Length;
 
     [MemberNotNull(nameof(_Buckets), nameof(_HashCodes), nameof(_Next), nameof(_Keys), nameof(_Values))]
     private void Initialize(int capacity)

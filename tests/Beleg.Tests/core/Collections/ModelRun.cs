@@ -20,9 +20,10 @@ internal static class ModelRun
 {
     public static Arbitrary<Op<TKey>[]> Scripts<TKey>(Gen<TKey?> keys)
     {
+        // Clearing rarely, so that tables also grow through several sizes before they are emptied.
         var kinds = Gen.Frequency(
-            (4, Gen.Constant(OpKind.Add)), (3, Gen.Constant(OpKind.Set)), (3, Gen.Constant(OpKind.Remove)),
-            (1, Gen.Constant(OpKind.Clear)), (3, Gen.Constant(OpKind.TryGet)));
+            (20, Gen.Constant(OpKind.Add)), (12, Gen.Constant(OpKind.Set)), (12, Gen.Constant(OpKind.Remove)),
+            (1, Gen.Constant(OpKind.Clear)), (12, Gen.Constant(OpKind.TryGet)));
         var op = from kind in kinds
                  from key in keys
                  from value in Gen.Choose(-5, 5)
@@ -37,12 +38,13 @@ internal static class ModelRun
         foreach (var op in script)
         {
             var before = DictionarySnapshot.Of(subject);
-            var expected = Record.Exception(() => Apply(model, op));
-            var actual = Record.Exception(() => Apply(subject, op));
-            Assert.Equal(expected?.GetType(), actual?.GetType());
-            if (actual is not null)
+            var (expected, expectedError) = Outcome(() => Apply(model, op));
+            var (actual, actualError) = Outcome(() => Apply(subject, op));
+            Assert.Equal(expected, actual);
+            Assert.Equal(expectedError?.GetType(), actualError?.GetType());
+            if (actualError is not null)
             {
-                CheckFailure(op, actual);
+                CheckFailure(op, actualError);
                 before.AssertSame(subject);
             }
             DictionaryInvariants.Check(subject);
@@ -71,6 +73,18 @@ internal static class ModelRun
                 return true;
             default:
                 return dictionary.TryGetValue(key, out var value) ? value : "missing";
+        }
+    }
+
+    private static (object? Result, Exception? Error) Outcome(Func<object> operation)
+    {
+        try
+        {
+            return (operation(), null);
+        }
+        catch (Exception error)
+        {
+            return (null, error);
         }
     }
 

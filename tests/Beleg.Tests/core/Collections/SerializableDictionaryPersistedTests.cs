@@ -50,6 +50,19 @@ public sealed class SerializableDictionaryPersistedTests
         DictionaryInvariants.Check(restored);
     }
 
+    // Literal values: a per-process seeded hash would make a stored table useless in the next run.
+    [Theory]
+    [InlineData("ToNotes", 1773052345)]
+    [InlineData("ToArt", 2084869851)]
+    [InlineData("a", 972181027)]
+    [InlineData("", 757602046)]
+    public void Text_keys_hash_the_same_in_every_run(string key, int hash)
+    {
+        var dictionary = new SerializableDictionary<string, int> { [key] = 1 };
+
+        Assert.Equal(hash, dictionary._HashCodes[0]);
+    }
+
     [Fact]
     public void Restores_an_empty_form_that_takes_keys_later()
     {

@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+using Engine.Graphics;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.UI;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws a frame into the window: clears to <see cref="Background"/>, then draws the quads queued for this frame.
+/// Canvases' draw lists go through the same <see cref="QuadRenderer"/> after the queued quads.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend
+{
+    private readonly QuadRenderer _quads;
+    private readonly List<UIDrawItem> _queued = [];
+
+    internal RaylibRenderBackend(QuadRenderer quads, Color background)
+    {
+        _quads = quads;
+        Background = background;
+    }
+
+    public Color Background { get; set; }
+
+    public void Draw(World world)
+    {
+        Rl.ClearBackground(RaylibColors.From(Background));
+        using (ScreenSpace.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight()))
+            _quads.Draw(CollectionsMarshal.AsSpan(_queued));
+        _queued.Clear();
+    }
+
+    /// <summary>Draws one quad in this frame (the frame being stepped, or the next one).</summary>
+    internal void Queue(in UIDrawItem item) => _queued.Add(item);
+
+    /// <summary>Draws the whole texture over a screen rectangle (pixels, y up) in this frame.</summary>
+    internal void QueueTexture(Texture texture, Rect screen, Color? tint = null) =>
+        Queue(new UIDrawItem(Quad.FromRect(screen), Quad.FromRect(new Rect(0, 0, 1, 1)), tint ?? Color.White, texture, default, false));
+}

@@ -1,0 +1,34 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+public sealed partial class RaylibWindow
+{
+    private const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+
+    /// <summary>
+    /// Opens hidden, sizes and centres the window on the monitor it landed on (known only once it exists), then
+    /// shows it, so it never flashes at the wrong size.
+    /// </summary>
+    private static void OpenNative(RaylibHostOptions options)
+    {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(Flags | ConfigFlags.HiddenWindow);
+        var (startWidth, startHeight) = options.Size ?? WindowSizing.Fallback;
+        Rl.InitWindow(startWidth, startHeight, options.Title);
+        if (!Rl.IsWindowReady())
+            throw new DisplayUnavailableException($"The window could not be opened: {DisplayCheck.HowToRun}");
+        // Escape belongs to the app (it is the back button), not to raylib's close shortcut.
+        Rl.SetExitKey(KeyboardKey.Null);
+        var monitor = Rl.GetCurrentMonitor();
+        int monitorWidth = Rl.GetMonitorWidth(monitor), monitorHeight = Rl.GetMonitorHeight(monitor);
+        var (width, height) = options.Size ?? WindowSizing.Fit(monitorWidth, monitorHeight, options.Aspect, options.HeightFraction);
+        Rl.SetWindowSize(width, height);
+        var position = Rl.GetMonitorPosition(monitor);
+        var (x, y) = WindowSizing.Centre((int)position.X, (int)position.Y, monitorWidth, monitorHeight, width, height);
+        Rl.SetWindowPosition(x, y);
+        Rl.SetWindowMinSize(Math.Min(width, 180), Math.Min(height, 320));
+        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+}

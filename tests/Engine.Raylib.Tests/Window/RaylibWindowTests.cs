@@ -1,0 +1,153 @@
+using Engine.Graphics;
+using Engine.Rendering;
+using Engine.Scene;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Tests.Window;
+
+public sealed class RaylibWindowTests
+{
+    [WindowedFact]
+    public void Opens_in_portrait_phone_proportions_fitted_to_the_monitor()
+    {
+        using var test = new TestWindow(new RaylibHostOptions());
+        var monitor = Rl.GetCurrentMonitor();
+        var expected = WindowSizing.Fit(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor), 9f / 19.5f, 0.85f);
+        var screen = test.World.Screen;
+
+        Assert.True(test.FramesUntil(() => (screen.Width, screen.Height) == expected, 10), $"the window is {screen.Width} × {screen.Height}");
+        Assert.InRange(screen.Height, Rl.GetMonitorHeight(monitor) * 0.84, Rl.GetMonitorHeight(monitor) * 0.86);
+        Assert.Equal(96f, screen.Dpi);
+    }
+
+    [WindowedFact]
+    public void The_world_screen_follows_a_resize()
+    {
+        using var test = new TestWindow();
+        test.Frames(1);
+        Assert.Equal((180, 390), (test.World.Screen.Width, test.World.Screen.Height));
+
+        Rl.SetWindowSize(300, 650);
+
+        Assert.True(test.FramesUntil(() => test.World.Screen.Width == 300 && test.World.Screen.Height == 650),
+            $"the screen stayed {test.World.Screen.Width} × {test.World.Screen.Height}");
+    }
+
+    [WindowedFact]
+    public void The_mouse_is_the_pointer_in_y_up_screen_pixels()
+    {
+        using var test = new TestWindow();
+        var input = test.World.Input;
+        // The pointer can be moved into the window only once the window is on the screen.
+        test.Frames(3);
+
+        Rl.SetMousePosition(50, 100);
+
+        Assert.True(test.FramesUntil(() => input.PointerPosition == new System.Numerics.Vector2(50, 290), 30), $"the pointer is at {input.PointerPosition}");
+        Assert.True(input.PointerPresent);
+    }
+
+    [WindowedFact]
+    public void Paces_to_the_world_target_frame_rate_as_it_changes()
+    {
+        using var test = new TestWindow();
+        test.World.TargetFrameRate = 500;
+        test.Frames(1);
+        Assert.Equal(500, test.Window.FrameRate);
+
+        test.World.TargetFrameRate = -1;
+        test.Frames(1);
+        Assert.Equal(60, test.Window.FrameRate);
+    }
+
+    [WindowedFact]
+    public void A_texture_drawn_over_the_whole_screen_is_in_the_screenshot_the_right_way_up()
+    {
+        using var test = new TestWindow();
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "shots", "quadrants.png");
+        int width = test.World.Screen.Width, height = test.World.Screen.Height;
+
+        test.Window.Renderer.QueueTexture(Pictures.Quadrants(), new Rect(0, 0, width, height));
+        var shot = test.Window.TakeScreenshot(path);
+        test.Frames(1);
+
+        Assert.True(shot.IsCompletedSuccessfully);
+        var picture = Load(path);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.Equal(Pictures.Red, (Color32)picture.GetPixel(width / 4, height / 4));
+        Assert.Equal(Pictures.Green, (Color32)picture.GetPixel(3 * width / 4, height / 4));
+        Assert.Equal(Pictures.Blue, (Color32)picture.GetPixel(width / 4, 3 * height / 4));
+        Assert.Equal(Pictures.White, (Color32)picture.GetPixel(3 * width / 4, 3 * height / 4));
+    }
+
+    [WindowedFact]
+    public void A_frame_with_nothing_queued_shows_the_background()
+    {
+        var background = new Color(0.2f, 0.4f, 0.6f);
+        using var test = new TestWindow(new RaylibHostOptions { Size = (180, 390), Background = background });
+        using var folder = new TempFolder();
+        test.Window.Renderer.QueueTexture(Pictures.Quadrants(), new Rect(0, 0, 180, 390));
+        test.Frames(1);
+
+        var path = Path.Combine(folder.Path, "empty.png");
+        var shot = test.Window.TakeScreenshot(path);
+        test.Frames(1);
+
+        Assert.True(shot.IsCompletedSuccessfully);
+        var picture = Load(path).GetPixels32();
+        Assert.All(picture, p => Assert.Equal(new Color32(51, 102, 153, 255), p));
+    }
+
+    [WindowedFact]
+    public void Closing_gives_the_world_back_its_headless_parts()
+    {
+        using var world = new World();
+        var clipboard = world.Input.Clipboard;
+        var window = RaylibWindow.Open(world, new RaylibHostOptions { Size = (180, 390) });
+        Assert.IsType<RaylibRenderBackend>(world.Renderer);
+        Assert.IsNotType<CpuTextureDevice>(GraphicsContext.For(world).Device);
+
+        window.Dispose();
+
+        Assert.Same(NullRenderBackend.Instance, world.Renderer);
+        Assert.Same(CpuTextureDevice.Instance, GraphicsContext.For(world).Device);
+        Assert.Same(clipboard, world.Input.Clipboard);
+    }
+
+    [WindowedFact]
+    public void Only_one_window_opens_at_a_time()
+    {
+        using var test = new TestWindow();
+        using var other = new World();
+
+        Assert.Throws<InvalidOperationException>(() => RaylibWindow.Open(other));
+    }
+
+    [WindowedFact]
+    public void The_host_steps_the_world_until_it_quits()
+    {
+        using var world = new World();
+        world.TargetFrameRate = 1000;
+        world.CreateObject("quitter").AddComponent<QuitOnThirdFrame>();
+
+        var frames = RaylibHost.Run(world, new RaylibHostOptions { Size = (180, 390) }, CancellationToken.None, maxFrames: 50);
+
+        Assert.Equal(3, frames);
+    }
+
+    private static Texture2D Load(string path)
+    {
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
+        return picture;
+    }
+
+    private sealed class QuitOnThirdFrame : Component
+    {
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount == 3) World.Quit();
+        }
+    }
+}
