@@ -28,7 +28,13 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         Rl.ClearBackground(RaylibColors.From(Background));
         using (ScreenSpace.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight()))
+        {
             _quads.Draw(CollectionsMarshal.AsSpan(_queued));
+            var canvases = UISystem.Of(world).Canvases;
+            for (var i = 0; i < canvases.Count; i++)
+                if (canvases[i].isRootCanvas && canvases[i].IsLive)
+                    _quads.Draw(canvases[i].DrawList.Items);
+        }
         _queued.Clear();
     }
 

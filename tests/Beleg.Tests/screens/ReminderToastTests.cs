@@ -1,0 +1,51 @@
+using System.Numerics;
+using Beleg.Tests.Notebook;
+using Engine.Push;
+using Engine.UI;
+
+namespace Beleg.Tests.Screens;
+
+public sealed class ReminderToastTests : IAsyncLifetime
+{
+    private static readonly DateTimeOffset Monday = new(2020, 1, 6, 7, 0, 0, TimeSpan.Zero);
+    private readonly NotebookWorld _env = new("Europe/Belgrade", Monday);
+    private PushFixture _push = null!;
+
+    public async Task InitializeAsync() => _push = await PushFixture.StartAsync(Monday);
+
+    public async Task DisposeAsync()
+    {
+        _env.Dispose();
+        await _push.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task A_delivered_reminder_shows_as_a_card_that_a_tap_opens_and_time_takes_away()
+    {
+        _env.World.Services.Set(_push.Connection());
+        var app = SceneBuilder.Build(_env.World);
+        var toast = _env.World.FindFirst<ReminderToast>()!;
+        Assert.True(await _env.StepUntilAsync(() => app.PushClient is { IsConnected: true }));
+        app.PushClient!.PostNotification(new Dictionary<string, object>
+        {
+            ["contents"] = new Dictionary<string, string> { ["en"] = "Rok za izveštaj" },
+            ["include_player_ids"] = new[] { app.PushClient.SubscriptionId! },
+        }, _ => { }, _ => { });
+
+        Assert.True(await _env.StepUntilAsync(() => toast.Shown != null));
+        Assert.True(toast.card!.ActiveInHierarchy);
+        Assert.Equal("Rok za izveštaj", toast.message!.text);
+        Assert.Contains(UISystem.Of(_env.World).Canvases, c => c.DrawList.Count > 0);
+
+        var card = ((RectTransform)toast.card.Transform).ScreenRect();
+        var centre = new Vector2(card.x + card.width / 2, card.y + card.height / 2);
+        _env.World.Input.QueueTap(centre);
+        _env.World.Run(3);
+        Assert.Null(toast.Shown);
+        Assert.False(toast.card.ActiveInHierarchy);
+
+        toast.Show(new PushNotification("n2", 2, "Drugi", new Dictionary<string, string>(), Monday));
+        _env.World.Run((int)(toast.showSeconds * 60) + 1);
+        Assert.False(toast.card.ActiveInHierarchy);
+    }
+}
