@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Tracking;
+
+/// <summary>Makes the camera source a command line names: "desk", "webcam", "webcam:N", or a picture or video file.</summary>
+public static class CameraSourceFactory
+{
+    private static readonly HashSet<string> PictureExtensions = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ".png", ".jpg", ".jpeg", ".bmp", ".webp", ".tif", ".tiff", ".pgm", ".ppm",
+    };
+
+    /// <summary>The source for <paramref name="text"/>; a <see cref="CameraSourceException"/> says what is wrong with it.</summary>
+    public static ICameraSource Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var spec = text.Trim();
+        if (spec.Length == 0)
+            throw new CameraSourceException("No camera given: use desk, webcam, webcam:N or the path of a picture or video file.");
+        if (spec.Equals("desk", StringComparison.OrdinalIgnoreCase))
+            return CreateDesk();
+        if (spec.Equals("webcam", StringComparison.OrdinalIgnoreCase))
+            return new WebcamSource(0);
+        if (spec.StartsWith("webcam:", StringComparison.OrdinalIgnoreCase))
+            return new WebcamSource(ParseDeviceIndex(spec["webcam:".Length..], spec));
+        return FromFile(spec);
+    }
+
+    /// <summary>The simulated desk camera; the only place that knows how to make it.</summary>
+    private static ICameraSource CreateDesk() =>
+        throw new CameraSourceException("The desk simulator is not available yet: use webcam, webcam:N or a picture or video file.");
+
+    private static int ParseDeviceIndex(string digits, string spec)
+    {
+        if (int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+            return index;
+        throw new CameraSourceException($"'{spec}' names no camera: after webcam: comes the device number, as in webcam:1.");
+    }
+
+    private static ICameraSource FromFile(string path)
+    {
+        if (Directory.Exists(path))
+            throw new CameraSourceException($"'{path}' is a folder: give a picture or video file.");
+        if (!File.Exists(path))
+            throw new CameraSourceException($"'{path}' is neither desk, webcam, webcam:N nor an existing picture or video file.");
+        return PictureExtensions.Contains(Path.GetExtension(path)) ? new ImageFileSource(path) : new VideoFileSource(path);
+    }
+}

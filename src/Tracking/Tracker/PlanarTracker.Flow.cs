@@ -1,0 +1,104 @@
+using OpenCvSharp;
+
+namespace Tracking;
+
+public sealed partial class PlanarTracker
+{
+    private readonly List<Point2f> _flowFrom = [];
+    private readonly List<Point2f> _keptReference = [];
+    private readonly List<Point2f> _keptFrame = [];
+
+    /// <summary>Follows the points of every tracked target into this frame, all targets in one flow pass each way.</summary>
+    private void FollowPoints()
+    {
+        if (!_hasPrevious) return;
+        _flowFrom.Clear();
+        foreach (var track in _tracks) _flowFrom.AddRange(track.FramePoints);
+        if (_flowFrom.Count == 0) return;
+
+        var from = _flowFrom.ToArray();
+        var window = new Size(_options.FlowWindow, _options.FlowWindow);
+        var criteria = new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 30, 0.01);
+        var to = new Point2f[from.Length];
+        Cv2.CalcOpticalFlowPyrLK(_previousGray, _gray, from, ref to, out var forward, out _, window, _options.FlowPyramidLevels, criteria);
+        var back = new Point2f[from.Length];
+        Cv2.CalcOpticalFlowPyrLK(_gray, _previousGray, to, ref back, out var backward, out _, window, _options.FlowPyramidLevels, criteria);
+
+        var offset = 0;
+        foreach (var track in _tracks)
+        {
+            var count = track.FramePoints.Count;
+            if (count == 0) continue;
+            KeepFollowed(track, offset, from, to, back, forward, backward);
+            offset += count;
+        }
+    }
+
+    private void KeepFollowed(TargetTrack track, int offset, Point2f[] from, Point2f[] to, Point2f[] back, byte[] forward, byte[] backward)
+    {
+        _keptReference.Clear();
+        _keptFrame.Clear();
+        var limit = _options.ForwardBackwardError * _options.ForwardBackwardError;
+        for (var i = 0; i < track.FramePoints.Count; i++)
+        {
+            var k = offset + i;
+            if (forward[k] == 0 || backward[k] == 0) continue;
+            var dx = back[k].X - from[k].X;
+            var dy = back[k].Y - from[k].Y;
+            if (dx * dx + dy * dy > limit) continue;
+            _keptReference.Add(track.ReferencePoints[i]);
+            _keptFrame.Add(to[k]);
+        }
+        if (!FitTrack(track, _keptReference, _keptFrame))
+        {
+            track.ClearPoints();
+            return;
+        }
+        if (!RefineTrack(track))
+        {
+            track.ClearPoints();
+            track.HasHomography = false;
+            return;
+        }
+        track.IsHealthy = track.FramePoints.Count >= _options.RedetectFraction * track.PointsAtDetection
+            && track.FramesSinceDetection < _options.RedetectInterval;
+    }
+
+    /// <summary>
+    /// Re-anchors the followed points on the reference each frame, so that they do not drift; false when the
+    /// refined homography shows no plausible picture. Without a refinement the followed points stay.
+    /// </summary>
+    private bool RefineTrack(TargetTrack track)
+    {
+        _keptReference.Clear();
+        _keptFrame.Clear();
+        if (!Refine(track.Model, track.Homography, _keptReference, _keptFrame, 1)) return true;
+        if (!HomographyFit.TryQuad(track.Homography, track.Model.Corners, track.Quad, _gray.Size())) return false;
+        track.ReferencePoints.Clear();
+        track.FramePoints.Clear();
+        track.ReferencePoints.AddRange(_keptReference);
+        track.FramePoints.AddRange(_keptFrame);
+        track.Result.Inliers = _keptReference.Count;
+        return true;
+    }
+
+    /// <summary>Fits the homography of followed points and keeps its inliers; false when too few agree.</summary>
+    private bool FitTrack(TargetTrack track, List<Point2f> reference, List<Point2f> frame)
+    {
+        if (reference.Count < _options.MinInliers) return false;
+        var inliers = _fit.Fit(reference.ToArray(), frame.ToArray(), _options.RansacThreshold, track.Homography);
+        if (inliers < _options.MinInliers || !HomographyFit.TryQuad(track.Homography, track.Model.Corners, track.Quad, _gray.Size()))
+            return false;
+        track.ReferencePoints.Clear();
+        track.FramePoints.Clear();
+        for (var i = 0; i < reference.Count; i++)
+        {
+            if (!_fit.Inliers[i]) continue;
+            track.ReferencePoints.Add(reference[i]);
+            track.FramePoints.Add(frame[i]);
+        }
+        track.HasHomography = true;
+        track.Result.Inliers = inliers;
+        return true;
+    }
+}

@@ -1,0 +1,23 @@
+using OpenCvSharp;
+
+namespace Tracking.Tests.Fixtures;
+
+/// <summary>A camera source whose n-th picture (BGR) comes from a script, one new picture per request.</summary>
+internal sealed class ScriptedSource(CameraIntrinsics intrinsics, Func<int, Mat> picture) : CameraSource("scripted", intrinsics, 60)
+{
+    public int Requests { get; private set; }
+
+    protected override Size Open() => new(intrinsics.Width, intrinsics.Height);
+
+    protected override void Close()
+    {
+    }
+
+    protected override bool Update(double time)
+    {
+        using var next = picture(Requests++);
+        StoreAsRgba(next);
+        Publish(time);
+        return true;
+    }
+}

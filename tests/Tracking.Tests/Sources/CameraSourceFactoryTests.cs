@@ -1,0 +1,64 @@
+namespace Tracking.Tests.Sources;
+
+public sealed class CameraSourceFactoryTests : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("camera-factory-").FullName;
+
+    [Theory]
+    [InlineData("webcam", 0)]
+    [InlineData("WEBCAM:0", 0)]
+    [InlineData("webcam:3", 3)]
+    [InlineData(" webcam:12 ", 12)]
+    public void Webcam_names_give_the_device_number(string text, int device)
+    {
+        using var source = CameraSourceFactory.Parse(text);
+        var webcam = Assert.IsType<WebcamSource>(source);
+        Assert.Equal(device, webcam.DeviceIndex);
+        Assert.False(webcam.IsRunning);
+    }
+
+    [Theory]
+    [InlineData("page.png", typeof(ImageFileSource))]
+    [InlineData("page.JPG", typeof(ImageFileSource))]
+    [InlineData("desk.avi", typeof(VideoFileSource))]
+    [InlineData("desk.mp4", typeof(VideoFileSource))]
+    public void Existing_files_give_a_picture_or_a_video_source(string name, Type type)
+    {
+        var path = Path.Combine(_directory, name);
+        File.WriteAllBytes(path, [1, 2, 3]);
+        using var source = CameraSourceFactory.Parse(path);
+        Assert.IsType(type, source);
+        Assert.Equal(path, source.Description);
+    }
+
+    [Theory]
+    [InlineData("desk", "not available yet")]
+    [InlineData("", "No camera given")]
+    [InlineData("webcam:", "names no camera")]
+    [InlineData("webcam:-1", "names no camera")]
+    [InlineData("webcam:one", "names no camera")]
+    [InlineData("/no/such/video.avi", "neither desk, webcam")]
+    public void Wrong_names_are_clear_errors(string text, string message)
+    {
+        var error = Assert.Throws<CameraSourceException>(() => CameraSourceFactory.Parse(text));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_folder_is_no_camera()
+    {
+        var error = Assert.Throws<CameraSourceException>(() => CameraSourceFactory.Parse(_directory));
+        Assert.Contains("is a folder", error.Message);
+    }
+
+    [Fact]
+    public void A_webcam_that_is_not_there_fails_to_start_with_a_clear_error()
+    {
+        using var source = CameraSourceFactory.Parse("webcam:63");
+        var error = Assert.Throws<CameraSourceException>(source.Start);
+        Assert.Contains("No camera at webcam:63", error.Message);
+        Assert.False(source.IsRunning);
+    }
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+}

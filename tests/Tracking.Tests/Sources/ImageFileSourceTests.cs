@@ -1,0 +1,55 @@
+using OpenCvSharp;
+
+namespace Tracking.Tests.Sources;
+
+public sealed class ImageFileSourceTests : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("image-source-").FullName;
+
+    [Fact]
+    public void A_picture_is_handed_out_as_a_new_rgba_frame_at_every_request()
+    {
+        var path = Path.Combine(_directory, "desk.png");
+        using (var picture = new Mat(30, 40, MatType.CV_8UC3, new Scalar(10, 20, 200))) Cv2.ImWrite(path, picture);
+        using var source = new ImageFileSource(path);
+        source.Start();
+
+        Assert.True(source.TryGetFrame(1.5, out var first));
+        var sequence = first.Sequence;
+        Assert.Equal((40, 30, 1.5), (first.Width, first.Height, first.Timestamp));
+        Assert.Equal(new Vec4b(200, 20, 10, 255), first.Rgba.At<Vec4b>(0, 0));
+        Assert.True(source.TryGetFrame(1.6, out var second));
+        Assert.Equal(sequence + 1, second.Sequence);
+        Assert.Equal(CameraIntrinsics.FromFieldOfView(40, 30), source.Intrinsics);
+        Assert.Equal(20 / Math.Tan(Math.PI / 6), source.Intrinsics.Fx, 6);
+    }
+
+    [Fact]
+    public void Given_intrinsics_are_scaled_to_the_picture()
+    {
+        var path = Path.Combine(_directory, "small.png");
+        using (var picture = new Mat(240, 320, MatType.CV_8UC3, Scalar.All(90))) Cv2.ImWrite(path, picture);
+        using var source = new ImageFileSource(path, new CameraIntrinsics(640, 480, 600, 600, 319.5, 239.5));
+        source.Start();
+
+        Assert.Equal(new CameraIntrinsics(320, 240, 300, 300, 159.5, 119.5), source.Intrinsics);
+    }
+
+    [Theory]
+    [InlineData("missing.png", "does not exist")]
+    [InlineData("broken.png", "not a picture")]
+    public void A_missing_or_broken_picture_is_a_clear_error(string name, string message)
+    {
+        var path = Path.Combine(_directory, name);
+        if (name.StartsWith("broken")) File.WriteAllText(path, "no picture here");
+        using var source = new ImageFileSource(path);
+
+        var error = Assert.Throws<CameraSourceException>(source.Start);
+        Assert.Contains(message, error.Message);
+        Assert.Contains(name, error.Message);
+        Assert.False(source.IsRunning);
+        Assert.False(source.TryGetFrame(0, out _));
+    }
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+}
