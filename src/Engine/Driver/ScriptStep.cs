@@ -1,0 +1,28 @@
+using Engine.Input;
+
+namespace Engine.Driver;
+
+/// <summary>One parsed line of a script.</summary>
+public sealed record ScriptStep(int Line, ScriptCommand Command)
+{
+    /// <summary>The object's name or path, the text to type, or the screenshot's full path.</summary>
+    public string Argument { get; init; } = "";
+
+    /// <summary>Frames to wait, or the most frames to wait for.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>The keys pressed together, in pressing order.</summary>
+    public IReadOnlyList<Key> Keys { get; init; } = [];
+
+    public override string ToString() => Command switch
+    {
+        ScriptCommand.Wait => $"wait {Frames}",
+        ScriptCommand.Tap => $"tap \"{Argument}\"",
+        ScriptCommand.Key => $"key {string.Join('+', Keys)}",
+        ScriptCommand.Type => $"type \"{Argument}\"",
+        ScriptCommand.Screenshot => $"screenshot \"{Argument}\"",
+        ScriptCommand.ExpectVisible => $"expect-visible \"{Argument}\"",
+        ScriptCommand.WaitFor => $"wait-for \"{Argument}\" {Frames}",
+        _ => "quit",
+    };
+}
