@@ -1,11 +1,13 @@
 using Backend.Hosting;
 using Engine.Configuration;
+using Engine.Driver;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib;
 using Engine.Scene;
 using Engine.Storage;
 using Engine.Timing;
+using Engine.UI;
 
 /// <summary>Builds the world from the settings and runs it until it quits.</summary>
 internal static class AppRunner
@@ -13,15 +15,18 @@ internal static class AppRunner
     public static async Task<int> RunAsync(IReadOnlyList<string> args, RunOptions run, CancellationToken cancel)
     {
         Settings settings;
+        ScriptRunner? script;
         try
         {
             settings = Settings.Load(args);
+            script = run.Script == null ? null : ScriptRunner.Load(run.Script);
         }
-        catch (SettingsException e)
+        catch (Exception e) when (e is SettingsException or ScriptException)
         {
             await Console.Error.WriteLineAsync(e.Message);
             return 2;
         }
+        if (script != null) script.QuitWhenDone = true;
 
         using var log = EngineLog.ToConsoleAndFile(settings.DataDirectory.Logs);
         var preferences = PreferenceStore.Open(settings.DataDirectory.Path, log, TimeProvider.System);
@@ -47,18 +52,33 @@ internal static class AppRunner
             world.MakeCurrent();
             SceneBuilder.Build(world);
             log.Info($"Beleg started; data in {settings.DataDirectory.Path}");
-            int ran;
             try
             {
-                ran = run.Headless ? FrameLoop.Run(world, cancel, run.Frames) : RaylibHost.Run(world, null, cancel, run.Frames);
+                var ran = RunFrames(world, run, script, cancel);
+                log.Info($"Beleg stopped after {ran} frames");
             }
             catch (DisplayUnavailableException e)
             {
                 log.Error(e.Message);
                 return 1;
             }
-            log.Info($"Beleg stopped after {ran} frames");
         }
-        return 0;
+        return script?.ExitCode ?? 0;
+    }
+
+    private static int RunFrames(World world, RunOptions run, ScriptRunner? script, CancellationToken cancel)
+    {
+        var window = new RaylibHostOptions { Opened = opened => script?.Attach(world, opened) };
+        if (!run.Headless)
+            return RaylibHost.Run(world, window, cancel, run.Frames);
+        if (script != null)
+        {
+            // Headless screenshots are drawn on the CPU, only in the frames that take one, on the window's paper.
+            var screen = new CpuRenderBackend();
+            screen.Renderer.Background = window.Background;
+            world.Renderer = screen;
+            script.Attach(world, screen);
+        }
+        return FrameLoop.Run(world, cancel, run.Frames);
     }
 }

@@ -17,15 +17,20 @@ internal static class BelegCommand
         {
             Description = "Run without a window (the scene runs, nothing is drawn).",
         };
+        var script = new Option<string?>("--script")
+        {
+            Description = "Play a script of input steps (wait, tap, key, type, screenshot, quit) and exit with its result.",
+        };
         var root = new RootCommand("Beleg: the companion of your paper planner.")
         {
             dataDir,
             frames,
             headless,
+            script,
         };
         // Any other --key=value is a setting override; the settings read the raw arguments themselves.
         root.TreatUnmatchedTokensAsErrors = false;
-        root.SetAction((parse, cancel) => AppRunner.RunAsync(args, new RunOptions(parse.GetValue(frames), parse.GetValue(headless)), cancel));
+        root.SetAction((parse, cancel) => AppRunner.RunAsync(args, new RunOptions(parse.GetValue(frames), parse.GetValue(headless), parse.GetValue(script)), cancel));
         return root;
     }
 }

@@ -1,2 +1,2 @@
-/// <summary>How a run goes: how many frames at most, and with or without a window.</summary>
-internal sealed record RunOptions(int? Frames, bool Headless);
+/// <summary>How a run goes: how many frames at most, with or without a window, and an optional script to play.</summary>
+internal sealed record RunOptions(int? Frames, bool Headless, string? Script = null);

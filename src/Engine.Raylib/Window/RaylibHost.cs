@@ -13,6 +13,7 @@ public static class RaylibHost
     public static int Run(World world, RaylibHostOptions? options, CancellationToken cancel, int? maxFrames = null)
     {
         using var window = RaylibWindow.Open(world, options);
+        options?.Opened?.Invoke(window);
         var frames = 0;
         while (!window.CloseRequested && !world.QuitRequested && !cancel.IsCancellationRequested && (maxFrames == null || frames < maxFrames))
         {

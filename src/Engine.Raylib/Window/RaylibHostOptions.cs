@@ -18,4 +18,7 @@ public sealed class RaylibHostOptions
 
     /// <summary>What the screen is cleared to before anything is drawn.</summary>
     public Color Background { get; init; } = Theme.Background;
+
+    /// <summary>Called once the window is open, before the first frame (a script attaches its screenshots here).</summary>
+    public Action<RaylibWindow>? Opened { get; init; }
 }

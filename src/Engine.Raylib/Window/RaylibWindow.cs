@@ -1,3 +1,4 @@
+using Engine.Driver;
 using Engine.Graphics;
 using Engine.Input;
 using Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Engine.Raylib;
 /// device and the raylib renderer in place, and shows each frame. Raylib drives one window per process, on the
 /// thread that opened it; closing it gives the world back its headless parts.
 /// </summary>
-public sealed partial class RaylibWindow : IDisposable
+public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
 {
     private static RaylibWindow? _open;
 
