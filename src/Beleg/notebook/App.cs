@@ -62,6 +62,7 @@ public partial class App : Singleton<App>
     {
         filteredData = galleryData;
         filterDate = LocalNow;
+        WireHeader();
         RequestGalleryPermission();
         StartPushClient();
     }

@@ -1,0 +1,4 @@
+/// <summary>Marks the transition records that the screen-flow graph refers to.</summary>
+public interface IScreenTransition
+{
+}
