@@ -1,0 +1,9 @@
+namespace Engine.Rendering;
+
+public enum LightType
+{
+    Spot,
+    Directional,
+    Point,
+    Area,
+}

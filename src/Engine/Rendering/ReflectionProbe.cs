@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Scene;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A box in which reflections come from a cube map seen from the probe. Headless it holds its settings only;
+/// <see cref="Render"/> counts the requests so that a backend with cube maps can serve them.
+/// </summary>
+public sealed class ReflectionProbe : Component
+{
+    public Vector3 Size { get; set; } = new(10, 10, 10);
+
+    /// <summary>The box centre, relative to the object.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>Pixels along each side of a cube-map face.</summary>
+    public int Resolution { get; set; } = 128;
+
+    public Color BackgroundColor { get; set; } = Color.Black;
+
+    public float BlendDistance { get; set; } = 1f;
+
+    public bool BoxProjection { get; set; }
+
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
+
+    public int CullingMask { get; set; } = Camera.Everything;
+
+    public float NearClipPlane { get; set; } = 0.3f;
+
+    public float FarClipPlane { get; set; } = 1000f;
+
+    public bool Hdr { get; set; } = true;
+
+    public int Importance { get; set; } = 1;
+
+    public float Intensity { get; set; } = 1f;
+
+    public ReflectionProbeMode Mode { get; set; } = ReflectionProbeMode.Baked;
+
+    public ReflectionProbeRefreshMode RefreshMode { get; set; } = ReflectionProbeRefreshMode.OnAwake;
+
+    public float ShadowDistance { get; set; } = 100f;
+
+    public ReflectionProbeTimeSlicingMode TimeSlicingMode { get; set; } = ReflectionProbeTimeSlicingMode.AllFacesAtOnce;
+
+    /// <summary>How many times the probe was asked to render.</summary>
+    public int RenderRequests { get; private set; }
+
+    /// <summary>Asks for the cube map to be rendered from the scene as it is now.</summary>
+    public void Render() => RenderRequests++;
+}

@@ -1,0 +1,11 @@
+namespace Engine.Rendering;
+
+public enum ShaderPropertyKind
+{
+    Float,
+    Int,
+    Color,
+    Vector,
+    Matrix,
+    Texture,
+}
