@@ -50,7 +50,7 @@ internal static class AppRunner
         await using (services)
         {
             world.MakeCurrent();
-            SceneBuilder.Build(world);
+            SceneBuilder.Build(world, run.Scene);
             log.Info($"Beleg started; data in {settings.DataDirectory.Path}");
             try
             {

@@ -21,16 +21,23 @@ internal static class BelegCommand
         {
             Description = "Play a script of input steps (wait, tap, key, type, screenshot, quit) and exit with its result.",
         };
+        var scene = new Option<string>("--scene")
+        {
+            Description = "Which scene to run: app (the default) or a demo: " + string.Join(", ", SceneBuilder.Demos) + ".",
+            DefaultValueFactory = _ => SceneBuilder.App,
+        };
+        scene.AcceptOnlyFromAmong([SceneBuilder.App, .. SceneBuilder.Demos]);
         var root = new RootCommand("Beleg: the companion of your paper planner.")
         {
             dataDir,
             frames,
             headless,
             script,
+            scene,
         };
         // Any other --key=value is a setting override; the settings read the raw arguments themselves.
         root.TreatUnmatchedTokensAsErrors = false;
-        root.SetAction((parse, cancel) => AppRunner.RunAsync(args, new RunOptions(parse.GetValue(frames), parse.GetValue(headless), parse.GetValue(script)), cancel));
+        root.SetAction((parse, cancel) => AppRunner.RunAsync(args, new RunOptions(parse.GetValue(frames), parse.GetValue(headless), parse.GetValue(script), parse.GetValue(scene)!), cancel));
         return root;
     }
 }

@@ -83,7 +83,7 @@ public sealed partial class DemoFlow
     {
         var box = Box(label, screen);
         var x = (index + 1f) / (count + 1f);
-        box.SetPlacement(new(x, 0), new(x, 0), new(0, 200), new(400, 160));
+        box.SetPlacement(new(x, 0), new(x, 0), new(0, 200), new(340, 150));
         box.SceneObject.AddComponent<Image>().color = ButtonColor;
         Label("Label", label, 60f, box).color = Color.White;
         return box.SceneObject.AddComponent<Button>();

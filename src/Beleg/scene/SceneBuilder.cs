@@ -1,13 +1,29 @@
 using Engine.Scene;
 using Engine.UI;
 
-/// <summary>Builds the app's scene in a world: the objects the frame loop runs.</summary>
+/// <summary>Builds a scene in a world: the app itself, or one of the demos that show a part of it.</summary>
 public static class SceneBuilder
 {
-    public static App Build(World world)
+    public const string App = "app";
+    public const string DemoFlowScene = "demo-flow";
+
+    public static readonly string[] Demos = [DemoFlowScene];
+
+    public static void Build(World world, string scene)
+    {
+        switch (scene)
+        {
+            case App: Build(world); break;
+            case DemoFlowScene: DemoFlow.Build(world); break;
+            default: throw new ArgumentException($"There is no scene \"{scene}\".", nameof(scene));
+        }
+    }
+
+    /// <summary>The app's scene.</summary>
+    public static global::App Build(World world)
     {
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var app = new SceneObject(world, "App").AddComponent<App>();
+        var app = new SceneObject(world, "App").AddComponent<global::App>();
         ReminderToast.Build(world);
         return app;
     }
