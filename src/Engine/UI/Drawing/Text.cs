@@ -79,6 +79,18 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The height of the text wrapped at the rectangle's width, in canvas units.</summary>
     public float preferredHeight => Measure(_wrap ? rectTransform.rect.width : float.PositiveInfinity).Height;
 
+    /// <summary>
+    /// Lays the text out for its rectangle now, as the next redraw will, so that a control can place a caret
+    /// before then; null when there is no font. An empty text is laid out too: it has a caret.
+    /// </summary>
+    internal TextLayoutResult? LayOutNow()
+    {
+        if (!TryStyle(out var style, out var scale)) return null;
+        var r = rectTransform.rect;
+        UISystem.Of(World).TextLayout.Layout(_text, style, r.width * scale, r.height * scale, _layout);
+        return _layout;
+    }
+
     protected internal override void Populate(UIQuadWriter writer)
     {
         if (!TryStyle(out var style, out var scale) || _text.Length == 0) return;
