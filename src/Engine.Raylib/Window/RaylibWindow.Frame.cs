@@ -14,7 +14,8 @@ public sealed partial class RaylibWindow
 
     /// <summary>
     /// One frame: feeds the input raylib saw, steps the world (which draws through <see cref="Renderer"/>), writes
-    /// the screenshots asked for, shows the frame and waits out the rest of it at the world's target frame rate.
+    /// the screenshots asked for, shows the frame and waits out the rest of it at the world's target frame rate,
+    /// then hands the sound device what it needs of the world's mix.
     /// </summary>
     public void RunFrame()
     {
@@ -33,6 +34,7 @@ public sealed partial class RaylibWindow
             Rl.EndDrawing();
         }
         _textures.Sweep();
+        _audio.Update();
     }
 
     /// <summary>Keeps <see cref="Engine.Scene.World.Screen"/> at the framebuffer's real size, which a HiDPI screen makes larger than the window.</summary>

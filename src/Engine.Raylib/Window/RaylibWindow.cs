@@ -9,8 +9,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The native window that one world runs in: it feeds the world's input and screen size, puts the GPU texture
-/// device and the raylib renderer in place, and shows each frame. Raylib drives one window per process, on the
-/// thread that opened it; closing it gives the world back its headless parts.
+/// device, the raylib renderer and the sound device in place, and shows each frame. Raylib drives one window per
+/// process, on the thread that opened it; closing it gives the world back its headless parts.
 /// </summary>
 public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
 {
@@ -26,6 +26,7 @@ public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
     private readonly BlitPass _blit;
     private readonly RaylibInput _input = new();
     private readonly ScreenshotQueue _screenshots = new();
+    private readonly RaylibAudioOutput _audio;
     private bool _disposed;
 
     private RaylibWindow(World world, RaylibHostOptions options)
@@ -48,6 +49,7 @@ public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
         world.Renderer = Renderer;
         _graphics.Device = new GpuTextureDevice(_textures, _blit, _cpu);
         world.Input.Clipboard = new RaylibClipboard();
+        _audio = RaylibAudioOutput.Attach(world);
         UpdateScreen();
     }
 
@@ -95,6 +97,7 @@ public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
         World.Renderer = _previousRenderer;
         _graphics.Device = _previousDevice;
         World.Input.Clipboard = _previousClipboard;
+        _audio.Dispose();
         _textures.Dispose();
         _blit.Dispose();
         Rl.CloseWindow();
