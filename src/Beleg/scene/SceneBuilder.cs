@@ -6,8 +6,9 @@ public static class SceneBuilder
 {
     public const string App = "app";
     public const string DemoFlowScene = "demo-flow";
+    public const string SampleScene = "sample";
 
-    public static readonly string[] Demos = [DemoFlowScene];
+    public static readonly string[] Demos = [DemoFlowScene, SampleScene];
 
     public static void Build(World world, string scene)
     {
@@ -15,6 +16,7 @@ public static class SceneBuilder
         {
             case App: Build(world); break;
             case DemoFlowScene: DemoFlow.Build(world); break;
+            case SampleScene: SampleScreen.Build(world).Stage(); break;
             default: throw new ArgumentException($"There is no scene \"{scene}\".", nameof(scene));
         }
     }
