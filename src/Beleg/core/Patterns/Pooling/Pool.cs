@@ -18,6 +18,9 @@ public class Pool<T> where T : class
     /// <summary>Elements available now, oldest first.</summary>
     protected readonly Queue<T> elementsInPoolBuffer;
 
+    /// <summary>How many elements wait in the pool now.</summary>
+    public int availableCount => elementsInPoolBuffer.Count;
+
     /// <summary>Every element that the pool created.</summary>
     protected readonly HashSet<T> residentalElements;
 
