@@ -24,6 +24,12 @@ public enum ScriptCommand
     /// <summary><c>wait-for NAME [N]</c>: waits until the object can be seen, failing after N frames (600 unless given).</summary>
     WaitFor,
 
+    /// <summary>
+    /// <c>touch ID PHASE X Y</c>: one finger's event at screen pixels (y up), e.g. a second finger for a twist;
+    /// PHASE is began, moved, stationary or ended; takes one frame.
+    /// </summary>
+    Touch,
+
     /// <summary><c>quit</c>: ends the script and the run.</summary>
     Quit,
 }

@@ -6,7 +6,7 @@ namespace Engine.Driver;
 /// <summary>Turns script lines into steps; the first bad line ends the parse with a <see cref="ScriptException"/>.</summary>
 internal sealed class ScriptParser(string name, string folder)
 {
-    private const string Commands = "wait, tap, key, type, screenshot, expect-visible, wait-for and quit";
+    private const string Commands = "wait, tap, key, type, screenshot, expect-visible, wait-for, touch and quit";
 
     private static readonly Dictionary<string, Key> KeysByName =
         Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
@@ -39,6 +39,7 @@ internal sealed class ScriptParser(string name, string folder)
             "screenshot" => new ScriptStep(_line, ScriptCommand.Screenshot) { Argument = PicturePath(One(args, "screenshot", "the file to write")) },
             "expect-visible" => Named(ScriptCommand.ExpectVisible, "expect-visible", args),
             "wait-for" => WaitFor(args),
+            "touch" => Touch(args),
             "quit" when args.Count == 0 => new ScriptStep(_line, ScriptCommand.Quit),
             "quit" => throw Error("quit takes nothing after it"),
             _ => throw Error($"unknown command \"{head.Text}\"; the commands are {Commands}"),
@@ -58,6 +59,21 @@ internal sealed class ScriptParser(string name, string folder)
             Frames = args.Count == 2 ? Count(args[1].Text, 1) : Script.DefaultWaitForFrames,
         };
     }
+
+    private ScriptStep Touch(List<ScriptToken> args)
+    {
+        const string usage = "touch takes a finger number, a phase (began, moved, stationary, ended) and x y in screen pixels";
+        if (args.Count != 4) throw Error(usage);
+        var id = Count(args[0].Text, 0);
+        if (!Enum.TryParse<TouchPhase>(args[1].Text, ignoreCase: true, out var phase) || !Enum.IsDefined(phase))
+            throw Error($"\"{args[1].Text}\" is not a touch phase; {usage}");
+        return new ScriptStep(_line, ScriptCommand.Touch) { Touch = (id, phase, new System.Numerics.Vector2(Coordinate(args[2].Text), Coordinate(args[3].Text))) };
+    }
+
+    private float Coordinate(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? value
+            : throw Error($"\"{text}\" is not a screen coordinate");
 
     private string One(List<ScriptToken> args, string word, string what) =>
         args.Count == 1 ? args[0].Text : throw Error($"{word} takes one thing after it: {what} (quote it if it has spaces)");

@@ -64,6 +64,9 @@ public sealed partial class ScriptRunner
             case ScriptCommand.WaitFor:
                 _waitingToSee = !driver.IsVisible(step.Argument);
                 return !_waitingToSee;
+            case ScriptCommand.Touch:
+                _world.Input.QueueTouch(step.Touch.Id, step.Touch.Phase, step.Touch.Position);
+                return false;
             default:
                 _next = Script.Steps.Count;
                 _world.Quit();

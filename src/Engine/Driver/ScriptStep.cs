@@ -14,6 +14,9 @@ public sealed record ScriptStep(int Line, ScriptCommand Command)
     /// <summary>The keys pressed together, in pressing order.</summary>
     public IReadOnlyList<Key> Keys { get; init; } = [];
 
+    /// <summary>The finger, its phase and where it is, for a touch.</summary>
+    public (int Id, TouchPhase Phase, System.Numerics.Vector2 Position) Touch { get; init; }
+
     public override string ToString() => Command switch
     {
         ScriptCommand.Wait => $"wait {Frames}",
@@ -23,6 +26,7 @@ public sealed record ScriptStep(int Line, ScriptCommand Command)
         ScriptCommand.Screenshot => $"screenshot \"{Argument}\"",
         ScriptCommand.ExpectVisible => $"expect-visible \"{Argument}\"",
         ScriptCommand.WaitFor => $"wait-for \"{Argument}\" {Frames}",
+        ScriptCommand.Touch => $"touch {Touch.Id} {Touch.Phase} {Touch.Position.X} {Touch.Position.Y}",
         _ => "quit",
     };
 }
