@@ -9,16 +9,20 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws a frame into the window: clears to <see cref="Background"/>, then draws the quads queued for this frame.
-/// Canvases' draw lists go through the same <see cref="QuadRenderer"/> after the queued quads.
+/// Canvases' draw lists go through the same <see cref="QuadRenderer"/> after the queued quads. Before any of it the
+/// cameras draw through the <see cref="GpuSceneRenderer"/>: render-texture cameras into their textures, then the screen
+/// cameras over the cleared background, under the UI.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend
 {
     private readonly QuadRenderer _quads;
+    private readonly GpuSceneRenderer _scene;
     private readonly List<UIDrawItem> _queued = [];
 
-    internal RaylibRenderBackend(QuadRenderer quads, Color background)
+    internal RaylibRenderBackend(QuadRenderer quads, GpuSceneRenderer scene, Color background)
     {
         _quads = quads;
+        _scene = scene;
         Background = background;
     }
 
@@ -26,7 +30,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void Draw(World world)
     {
+        _scene.RenderTargets(world);
         Rl.ClearBackground(RaylibColors.From(Background));
+        _scene.RenderScreen(world);
         using (ScreenSpace.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight()))
         {
             _quads.Draw(CollectionsMarshal.AsSpan(_queued));
@@ -37,6 +43,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
         _queued.Clear();
     }
+
+    internal GpuSceneRenderer Scene => _scene;
+
+    /// <summary>Frees what the scene renderer holds on the GPU; the window calls this before its context goes.</summary>
+    internal void Release() => _scene.Dispose();
 
     /// <summary>Draws one quad in this frame (the frame being stepped, or the next one).</summary>
     internal void Queue(in UIDrawItem item) => _queued.Add(item);

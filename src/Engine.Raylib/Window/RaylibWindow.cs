@@ -43,7 +43,7 @@ public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
             Rl.CloseWindow();
             throw;
         }
-        Renderer = new RaylibRenderBackend(new QuadRenderer(_textures), options.Background);
+        Renderer = new RaylibRenderBackend(new QuadRenderer(_textures), new GpuSceneRenderer(_textures, _cpu), options.Background);
         _graphics = GraphicsContext.For(world);
         (_previousRenderer, _previousDevice, _previousClipboard) = (world.Renderer, _graphics.Device, world.Input.Clipboard);
         world.Renderer = Renderer;
@@ -98,6 +98,7 @@ public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
         _graphics.Device = _previousDevice;
         World.Input.Clipboard = _previousClipboard;
         _audio.Dispose();
+        Renderer.Release();
         _textures.Dispose();
         _blit.Dispose();
         Rl.CloseWindow();

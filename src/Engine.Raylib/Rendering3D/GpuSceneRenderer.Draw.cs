@@ -1,0 +1,122 @@
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+internal sealed partial class GpuSceneRenderer
+{
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int One = 1;
+    private const int FuncAdd = 0x8006;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    /// <summary>Clears and draws one camera into the bound framebuffer, then leaves GL as rlgl expects it.</summary>
+    private void Draw(Camera camera, bool hasDepth, bool clearsDepthAlways)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Clear(camera, hasDepth, clearsDepthAlways);
+        Queue(camera);
+        try
+        {
+            if (hasDepth)
+            {
+                Rlgl.EnableDepthTest();
+                Gl.DepthFunc(Gl.Less);
+            }
+            else
+            {
+                Rlgl.DisableDepthTest();
+            }
+            foreach (var item in _items)
+                DrawItem(camera, item);
+        }
+        finally
+        {
+            _items.Clear();
+            Restore();
+        }
+    }
+
+    private static void Clear(Camera camera, bool hasDepth, bool clearsDepthAlways)
+    {
+        var mask = 0;
+        if (camera.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
+        {
+            var c = camera.BackgroundColor;
+            Rlgl.ClearColor(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+            mask |= Gl.ColorBufferBit;
+        }
+        if (hasDepth && (clearsDepthAlways || camera.ClearFlags != CameraClearFlags.Nothing))
+        {
+            Gl.ClearDepth(1.0);
+            mask |= Gl.DepthBufferBit;
+        }
+        if (mask != 0) Gl.Clear(mask);
+    }
+
+    private void DrawItem(Camera camera, GpuDrawItem item)
+    {
+        var program = ProgramFor(camera.World, item.Material.Shader);
+        var mesh = _meshes.Get(item.Mesh);
+        var (first, count) = mesh.SubMeshes[item.SubMesh];
+        if (count == 0) return;
+        Blend(item.Transparent);
+        Cull(program.Cull);
+        Rlgl.EnableShader(program.Id);
+        try
+        {
+            _uniforms.Bind(program, GpuDrawMatrices.For(camera, item.Renderer), item.Material);
+            Rlgl.EnableVertexArray(mesh.VertexArray);
+            Gl.DrawTriangles(first, count);
+            Rlgl.DisableVertexArray();
+        }
+        finally
+        {
+            _uniforms.Unbind();
+            Rlgl.DisableShader();
+        }
+    }
+
+    /// <summary>Transparent draws blend source-over and leave the depth buffer as it is; opaque ones overwrite.</summary>
+    private static void Blend(bool transparent)
+    {
+        if (!transparent)
+        {
+            Rlgl.DisableColorBlend();
+            Rlgl.EnableDepthMask();
+            return;
+        }
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+    }
+
+    /// <summary>GL's front faces run counter-clockwise; the Engine's run clockwise, so each mode culls GL's other face.</summary>
+    private static void Cull(CullMode mode)
+    {
+        if (mode == CullMode.Off)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(mode == CullMode.Back ? CullFront : CullBack);
+    }
+
+    private static void Restore()
+    {
+        Gl.DepthFunc(Gl.LessOrEqual);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Clamped and rounded to the nearest byte, as the CPU renderer writes its clear colour.</summary>
+    private static byte Byte(float v) => float.IsNaN(v) ? (byte)0 : (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+}

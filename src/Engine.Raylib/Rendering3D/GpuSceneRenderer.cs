@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scene;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws what cameras see on the GPU by the rules of <see cref="CpuSceneRenderer"/>: cameras in depth order, the
+/// culling mask, clear flags and background colour, queues, the depth test (strictly less, only where the target
+/// has a depth buffer) and straight-alpha blending. Render-texture cameras draw into the texture's GPU copy, whose
+/// pixels are then read back into its CPU pixels, so CPU readers see the picture. Programs come from
+/// <see cref="GpuShaderPrograms"/> by shader name; a shader without one, or whose program does not compile, draws as
+/// "Standard", with one error line. Where the two may differ: the GPU snaps corners to sub-pixels, so a pixel whose
+/// centre lies within a hair of an edge may go either way; it blends with the alpha it stores (a byte), so a blended
+/// channel may be one off; and over translucent pixels it keeps the usual src·a + dst·(1 − a) colour where the CPU
+/// weighs by the destination's alpha. Main thread only, inside the window's frame.
+/// </summary>
+internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixels cpu) : IDisposable
+{
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuUniforms _uniforms = new(textures);
+    // By reference: hashing whole sources on every draw would cost more than the draw.
+    private readonly Dictionary<GlslProgram, GpuProgram?> _programs = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> _reported = [];
+    private readonly List<GpuDrawItem> _items = [];
+
+    public GpuMeshCache Meshes => _meshes;
+
+    /// <summary>Every live camera with a target texture, in depth order. A camera that fails is logged and skipped.</summary>
+    public void RenderTargets(World world)
+    {
+        _meshes.Sweep();
+        foreach (var camera in CamerasOf(world, withTarget: true))
+            Guarded(camera, () => Render(camera));
+    }
+
+    /// <summary>The cameras without a target texture, in depth order, onto the framebuffer; they share its depth.</summary>
+    public void RenderScreen(World world)
+    {
+        var cameras = CamerasOf(world, withTarget: false);
+        if (cameras.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        Gl.ClearDepth(1.0);
+        Gl.Clear(Gl.DepthBufferBit);
+        foreach (var camera in cameras)
+            Guarded(camera, () => Draw(camera, hasDepth: true, clearsDepthAlways: false));
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        foreach (var program in _programs.Values) program?.Dispose();
+        _programs.Clear();
+    }
+
+    private static List<Camera> CamerasOf(World world, bool withTarget) => world.FindAll<Camera>()
+        .Where(c => c.IsLive && (c.TargetTexture != null) == withTarget && c.TargetTexture is not { IsDestroyed: true })
+        .OrderBy(c => c.Depth)
+        .ToList();
+
+    private static void Guarded(Camera camera, Action draw)
+    {
+        try
+        {
+            draw();
+        }
+        catch (Exception e)
+        {
+            camera.World.Log.Error(e, $"{camera} failed to draw: {e.Message}");
+        }
+    }
+
+    private void Render(Camera camera)
+    {
+        var texture = camera.TargetTexture!;
+        // The GPU copy must hold the CPU pixels first: a camera that clears nothing draws over them.
+        textures.Sample(texture);
+        var target = textures.Target(texture);
+        Rl.BeginTextureMode(target);
+        try
+        {
+            // Depth is not kept between draws of a render texture, so a camera that clears nothing starts from far.
+            Draw(camera, texture.Depth > 0, clearsDepthAlways: true);
+        }
+        finally
+        {
+            Rl.EndTextureMode();
+        }
+        cpu.Write(texture, GpuPixels.ReadTexture(target.Texture.Id, texture.Width, texture.Height));
+        textures.MarkCurrent(texture);
+    }
+
+    private void Queue(Camera camera)
+    {
+        var worldToCamera = camera.WorldToCameraMatrix;
+        var sequence = 0;
+        foreach (var renderer in camera.World.FindAll<MeshRenderer>())
+        {
+            if (!renderer.IsLive || !camera.Renders(renderer.SceneObject.Layer)) continue;
+            if (renderer.Mesh is not { IsDestroyed: false, VertexCount: > 0 } mesh) continue;
+            var distance = Vector3.Transform(renderer.Bounds.Center, worldToCamera).Z;
+            var materials = renderer.Materials;
+            for (var i = 0; i < Math.Min(mesh.SubMeshCount, materials.Count); i++)
+            {
+                if (materials[i] is not { IsDestroyed: false } material) continue;
+                if (mesh.GetTopology(i) is not (MeshTopology.Triangles or MeshTopology.Quads)) continue;
+                _items.Add(new GpuDrawItem(renderer, mesh, i, material, material.RenderQueue, distance, sequence++));
+            }
+        }
+        _items.Sort(GpuDrawItem.Compare);
+    }
+
+    private GpuProgram ProgramFor(World world, Shader shader)
+    {
+        var programs = GpuShaderPrograms.For(world);
+        var source = programs.Find(shader.Name);
+        if (source != null && Compiled(source) is { } program) return program;
+        if (_reported.Add(shader.Name))
+            world.Log.Error(source == null
+                ? $"Shader \"{shader.Name}\" has no GPU program; drawing it as \"{StandardShader.Name}\"."
+                : $"The GPU program of shader \"{shader.Name}\" did not compile; drawing it as \"{StandardShader.Name}\".");
+        return Compiled(programs.Standard) ?? throw new InvalidOperationException("The standard GPU program did not compile; the GPU needs GLSL 330.");
+    }
+
+    private GpuProgram? Compiled(GlslProgram source)
+    {
+        if (!_programs.TryGetValue(source, out var program))
+        {
+            program = GpuProgram.Compile(source);
+            _programs.Add(source, program);
+        }
+        return program;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Rendering;
+using Rlgl = Raylib_cs.Rlgl;
+using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Hands a draw's matrices and its material's values to a program, every uniform the program uses by its name, as
+/// <see cref="GpuShaderPrograms"/> describes. Textures take texture units from 0 up; <see cref="Unbind"/> frees them after the draw.
+/// </summary>
+internal sealed unsafe class GpuUniforms(GpuTextureCache textures)
+{
+    private const string ScaleOffset = "_ScaleOffset";
+
+    private static readonly HashSet<string> PerDraw = ["model", "view", "projection", "mvp", "normalMatrix"];
+
+    private int _units;
+
+    public void Bind(GpuProgram program, in GpuDrawMatrices matrices, Material material)
+    {
+        Matrix(program, "model", matrices.Model);
+        Matrix(program, "view", matrices.View);
+        Matrix(program, "projection", matrices.Projection);
+        Matrix(program, "mvp", matrices.ModelViewProjection);
+        Matrix(program, "normalMatrix", matrices.Normal);
+        foreach (var (name, type) in program.Uniforms)
+            if (!PerDraw.Contains(name)) Property(program, material, name, type);
+    }
+
+    public void Unbind()
+    {
+        for (var unit = 0; unit < _units; unit++)
+        {
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.ActiveTextureSlot(0);
+        _units = 0;
+    }
+
+    /// <summary>The uniform's GLSL type picks the material's getter; a texture's companions come with it.</summary>
+    private void Property(GpuProgram program, Material material, string name, int type)
+    {
+        var location = program.Location(name);
+        switch (type)
+        {
+            case Gl.Float:
+                Set(location, material.GetFloat(name), ShaderUniformDataType.Float);
+                break;
+            case Gl.Int:
+                Set(location, material.GetInt(name), ShaderUniformDataType.Int);
+                break;
+            case Gl.FloatVec4 when !name.EndsWith(ScaleOffset, StringComparison.Ordinal):
+                Set(location, material.GetVector(name), ShaderUniformDataType.Vec4);
+                break;
+            case Gl.FloatMat4:
+                Matrix(program, name, material.GetMatrix(name));
+                break;
+            case Gl.Sampler2D:
+                Texture(program, material, name);
+                break;
+        }
+    }
+
+    private void Texture(GpuProgram program, Material material, string name)
+    {
+        var location = program.Location(name);
+        if (location < 0) return;
+        var texture = material.GetTexture(name);
+        var (id, sampling) = texture is { IsDestroyed: false }
+            ? (textures.Sample(texture), new Int4(texture.Width, texture.Height, texture.FilterMode == FilterMode.Point ? 1 : 0, (int)texture.WrapMode))
+            : (Rlgl.GetTextureIdDefault(), new Int4(1, 1, 1, 0));
+        var unit = _units++;
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(id);
+        Set(location, unit, ShaderUniformDataType.Sampler2D);
+        Set(program.Location(name + "_Sampling"), sampling, ShaderUniformDataType.IVec4);
+        var scale = material.GetTextureScale(name);
+        var offset = material.GetTextureOffset(name);
+        Set(program.Location(name + ScaleOffset), new Vector4(scale, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Transposed: GLSL's M * v is then the Engine's v × M.</summary>
+    private static void Matrix(GpuProgram program, string name, Matrix4x4 value)
+    {
+        var location = program.Location(name);
+        if (location >= 0) Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(value));
+    }
+
+    private static void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)type, 1);
+    }
+
+    private readonly record struct Int4(int X, int Y, int Z, int W);
+}
