@@ -56,10 +56,31 @@ internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixe
         _programs.Clear();
     }
 
-    private static List<Camera> CamerasOf(World world, bool withTarget) => world.FindAll<Camera>()
-        .Where(c => c.IsLive && (c.TargetTexture != null) == withTarget && c.TargetTexture is not { IsDestroyed: true })
-        .OrderBy(c => c.Depth)
-        .ToList();
+    // Reused every frame: a static screen must allocate nothing.
+    private readonly List<Camera> _cameras = [];
+
+    /// <summary>The live cameras that draw into a texture (or to the screen), by depth; equal depths keep scene order.</summary>
+    private List<Camera> CamerasOf(World world, bool withTarget)
+    {
+        world.FindAll(_cameras);
+        var kept = 0;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            if (c.IsLive && (c.TargetTexture != null) == withTarget && c.TargetTexture is not { IsDestroyed: true })
+                _cameras[kept++] = c;
+        }
+        _cameras.RemoveRange(kept, _cameras.Count - kept);
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            var j = i - 1;
+            for (; j >= 0 && _cameras[j].Depth > camera.Depth; j--)
+                _cameras[j + 1] = _cameras[j];
+            _cameras[j + 1] = camera;
+        }
+        return _cameras;
+    }
 
     private static void Guarded(Camera camera, Action draw)
     {

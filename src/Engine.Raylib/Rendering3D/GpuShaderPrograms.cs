@@ -28,8 +28,13 @@ public sealed class GpuShaderPrograms
     private static readonly ConditionalWeakTable<World, GpuShaderPrograms> Registries = new();
 
     private readonly Dictionary<string, GlslProgram> _programs = [];
+    private readonly World _world;
 
-    private GpuShaderPrograms() => _programs.Add(StandardShader.Name, Standard);
+    private GpuShaderPrograms(World world)
+    {
+        _world = world;
+        _programs.Add(StandardShader.Name, Standard);
+    }
 
     /// <summary>The programs of <see cref="World.Current"/>.</summary>
     public static GpuShaderPrograms Current => For(World.Current);
@@ -39,7 +44,7 @@ public sealed class GpuShaderPrograms
     public static GpuShaderPrograms For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Registries.GetValue(world, static _ => new GpuShaderPrograms());
+        return Registries.GetValue(world, static w => new GpuShaderPrograms(w));
     }
 
     /// <summary>Registers or replaces the program of the shader named <paramref name="shaderName"/>.</summary>
@@ -53,5 +58,12 @@ public sealed class GpuShaderPrograms
         return program;
     }
 
-    public GlslProgram? Find(string shaderName) => _programs.TryGetValue(shaderName, out var program) ? program : null;
+    /// <summary>The program of the shader, or one made from the GLSL the app registered in <see cref="GlslSources"/>.</summary>
+    public GlslProgram? Find(string shaderName)
+    {
+        if (_programs.TryGetValue(shaderName, out var program)) return program;
+        return GlslSources.For(_world).TryGet(shaderName, out var source)
+            ? Register(shaderName, source.Vertex, source.Fragment, source.Cull)
+            : null;
+    }
 }

@@ -1,0 +1,78 @@
+using System.Collections;
+using System.Globalization;
+
+/// <summary>Reading a captured page into a note: ink map, field averages, comparisons and ranking, frame by frame.</summary>
+public partial class App
+{
+    public DifferenceGetter? differenceGetter;
+    public ColoringTexture? coloringTexture;
+
+    /// <summary>
+    /// Reads the captured page of the current template and calls back with the new note F + R + 2 frames later
+    /// (F fields, R of them marked). One reading at a time: the averages live here. A failure ends the reading in
+    /// the error log without calling back.
+    /// </summary>
+    public void AnalyseTexture(Action<NoteEntry>? callback) => StartRoutine(AnalyseRoutine(callback));
+
+    private IEnumerator AnalyseRoutine(Action<NoteEntry>? callback)
+    {
+        // Any plain value resumes in the next frame; this is not a wait of 0.1 seconds.
+        yield return 0.1f;
+        Log.Info("Start analytics " + Time.Time.ToString(CultureInfo.InvariantCulture));
+        var template = data ?? throw new InvalidOperationException("There is no page template to read the capture with.");
+        var fields = template.readerData?.dataPoints ?? [];
+        MeasureFields(fields);
+        var note = new NoteEntry { calendarData = [] };
+        var topResults = new List<KeyValuePair<ReaderDataPoint, float>>();
+        for (var i = 0; i < fields.Count; i++)
+        {
+            var distance = (float)TextureToDataMapper.CompareColors(averageSampleColor, foundAverages[i]);
+            if (positivePercentage < distance) topResults.Add(new(fields[i], distance));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Detected percentage: {0} %", distance));
+            note.year = LocalNow.Year;
+            yield return 0.1f;
+        }
+        var eventCount = 0;
+        // OrderByDescending is stable: equal distances keep the template order.
+        foreach (var (field, distance) in topResults.OrderByDescending(r => r.Value))
+        {
+            Log.Info("result" + distance.ToString(CultureInfo.InvariantCulture));
+            Assign(note, field.calendarData, ref eventCount);
+            yield return 0.1f;
+        }
+        lastEntry = note;
+        yield return 0.1f;
+        Log.Info("End analytics " + Time.Time.ToString(CultureInfo.InvariantCulture));
+        callback?.Invoke(note);
+    }
+
+    /// <summary>The ink map of the capture, then every field's average on it and their mean.</summary>
+    private void MeasureFields(List<ReaderDataPoint> fields)
+    {
+        var getter = differenceGetter ?? throw new InvalidOperationException("The app has no ink-map component.");
+        var captured = coloringTexture?.coloredTexture ?? throw new InvalidOperationException("No page was captured to read.");
+        var inkMap = getter.CalculateDifference(captured, data?.texture);
+        foundAverages = [];
+        foreach (var field in fields)
+            foundAverages.Add(TextureToDataMapper.AverageColorFromTexture(field.pointPosition, inkMap));
+        averageSampleColor = TextureToDataMapper.AverageColorFromTexture(foundAverages);
+    }
+
+    /// <summary>The strongest day, the strongest month and up to three events, in the order they come.</summary>
+    private static void Assign(NoteEntry note, CalendarData? field, ref int eventCount)
+    {
+        switch (field?.calendarDataType)
+        {
+            case CalendarData.ECalendarDataType.EDay when note.day == null:
+                note.day = field;
+                break;
+            case CalendarData.ECalendarDataType.EMonth when note.month == null:
+                note.month = field;
+                break;
+            case CalendarData.ECalendarDataType.EEvent when eventCount <= 2:
+                eventCount++;
+                note.calendarData!.Add(field);
+                break;
+        }
+    }
+}
