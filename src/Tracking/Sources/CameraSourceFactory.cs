@@ -26,9 +26,8 @@ public static class CameraSourceFactory
         return FromFile(spec);
     }
 
-    /// <summary>The simulated desk camera; the only place that knows how to make it.</summary>
-    private static ICameraSource CreateDesk() =>
-        throw new CameraSourceException("The desk simulator is not available yet: use webcam, webcam:N or a picture or video file.");
+    /// <summary>The simulated desk camera, with an empty desk: the app lays its pages and pictures on <see cref="DeskSource.Scene"/>.</summary>
+    private static ICameraSource CreateDesk() => new DeskSource();
 
     private static int ParseDeviceIndex(string digits, string spec)
     {

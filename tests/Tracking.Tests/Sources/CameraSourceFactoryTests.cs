@@ -32,7 +32,6 @@ public sealed class CameraSourceFactoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("desk", "not available yet")]
     [InlineData("", "No camera given")]
     [InlineData("webcam:", "names no camera")]
     [InlineData("webcam:-1", "names no camera")]

@@ -1,0 +1,29 @@
+using System.CommandLine;
+
+/// <summary><c>beleg pages export DIR</c>: the printable planner pages, without opening the window.</summary>
+internal static class PagesCommand
+{
+    public static Command Build()
+    {
+        var folder = new Argument<string>("dir") { Description = "Folder for the printable pages; made if missing." };
+        var export = new Command("export", "Write every kind of planner page as <name>.pdf (true size), <name>.png (300 dpi) and <name>.fields.json.")
+        {
+            folder,
+        };
+        export.SetAction(parse =>
+        {
+            try
+            {
+                foreach (var path in PageDesigner.PrintExport.Write(parse.GetValue(folder)!))
+                    Console.WriteLine(path);
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot write the pages: {e.Message}");
+                return 1;
+            }
+        });
+        return new Command("pages", "The printed planner pages.") { export };
+    }
+}

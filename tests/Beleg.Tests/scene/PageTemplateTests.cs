@@ -1,0 +1,118 @@
+using Engine;
+using static CalendarData;
+
+namespace Beleg.Tests.Scene;
+
+public sealed class PageTemplateTests : IDisposable
+{
+    private static readonly string PagesFolder = FindPagesFolder();
+    private static readonly Lazy<PageTemplates> Content = new(() => PageTemplates.Load(PagesFolder));
+    private readonly string _scratch = Directory.CreateTempSubdirectory("page-templates-").FullName;
+
+    public static TheoryData<string> Kinds => new(Content.Value.Pages.Select(p => p.Name));
+
+    [Fact]
+    public void The_content_has_a_day_a_week_and_a_meeting_page_and_a_measured_threshold()
+    {
+        Assert.Equal(["dan", "nedelja", "sastanak"], Content.Value.Pages.Select(p => p.Name));
+        Assert.InRange(Content.Value.MarkThreshold, 5, 200);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Fields_are_the_days_then_the_months_then_the_events_in_their_order(string kind)
+    {
+        var fields = Page(kind).Asset.readerData!.dataPoints!.Select(f => f.calendarData!).ToList();
+
+        Assert.Equal(31 + 12 + 6, fields.Count);
+        Assert.Equal(Enumerable.Range(1, 31), fields.Take(31).Select(f => AssertKind(f, ECalendarDataType.EDay).day));
+        Assert.Equal(Enum.GetValues<EMonth>(), fields.Skip(31).Take(12).Select(f => AssertKind(f, ECalendarDataType.EMonth).month));
+        Assert.Equal(Enum.GetValues<EEventType>(), fields.Skip(43).Select(f => AssertKind(f, ECalendarDataType.EEvent).eventType));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Fields_lie_apart_inside_the_page_and_the_page_keeps_the_printed_aspect(string kind)
+    {
+        var page = Page(kind);
+        var texture = page.Asset.texture!;
+        var rects = page.Asset.readerData!.dataPoints!.Select(f => f.pointPosition).ToList();
+
+        Assert.All(rects.Append(page.Asset.cropArea), r => Assert.True(Inside(r, texture.Width, texture.Height), $"{Show(r)} is outside"));
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(Overlap(rects[i], rects[j]), $"{Show(rects[i])} overlaps {Show(rects[j])}");
+        Assert.Equal(page.Width / page.Height, (double)texture.Width / texture.Height, 3);
+        Assert.True(File.Exists(page.ReferencePath));
+    }
+
+    /// <summary>Labels and outlines stay out of the measured blocks, so a blank field reads as clean paper.</summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void On_the_blank_page_every_field_is_clean_paper(string kind)
+    {
+        var page = Page(kind);
+        foreach (var field in page.Asset.readerData!.dataPoints!)
+        {
+            var r = field.pointPosition;
+            var block = page.Asset.texture!.GetPixels32((int)r.x, (int)r.y, (int)r.width, (int)r.height);
+            Assert.True(block.All(c => c.r > 245 && c.g > 245 && c.b > 245), $"{kind}: the field {field.valueName} holds print");
+        }
+    }
+
+    [Theory]
+    [InlineData("page.png", null, "page.png is missing")]
+    [InlineData("page.png", "not a picture", "page.png is not a picture")]
+    [InlineData("template.json", "{\"cropArea\":{\"x\":0,\"y\":0,\"width\":10,\"height\":10},\"readerData\":{\"dataPoints\":[{\"valueName\":\"7\",\"pointPosition\":{\"x\":1030,\"y\":5,\"width\":30,\"height\":30}}]}}", "the field '7' lies outside")]
+    [InlineData("template.json", "{\"cropArea\":", "template.json")]
+    [InlineData("target.json", "{\"width\":-1,\"height\":0.21}", "is not a size")]
+    public void A_broken_kind_is_refused_with_the_file_named(string file, string? content, string message)
+    {
+        var kind = Path.Combine(_scratch, "dan");
+        CopyFolder(Path.Combine(PagesFolder, "dan"), kind);
+        File.Copy(Path.Combine(PagesFolder, PageTemplates.ReadingFile), Path.Combine(_scratch, PageTemplates.ReadingFile));
+        var path = Path.Combine(kind, file);
+        if (content == null) File.Delete(path);
+        else File.WriteAllText(path, content);
+
+        var error = Assert.Throws<InvalidDataException>(() => PageTemplates.Load(_scratch));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_folder_without_kinds_is_refused()
+    {
+        var error = Assert.Throws<InvalidDataException>(() => PageTemplates.Load(_scratch));
+        Assert.Contains("holds no kind of page", error.Message);
+    }
+
+    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    private static PageTemplates.Page Page(string kind) => Content.Value.Pages.Single(p => p.Name == kind);
+
+    private static CalendarData AssertKind(CalendarData field, ECalendarDataType kind)
+    {
+        Assert.Equal(kind, field.calendarDataType);
+        return field;
+    }
+
+    private static bool Inside(Rect r, int width, int height) => r.x >= 0 && r.y >= 0 && r.xMax <= width && r.yMax <= height && r.width > 0 && r.height > 0;
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    private static string Show(Rect r) => $"({r.x}, {r.y}, {r.width} × {r.height})";
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+    }
+
+    private static string FindPagesFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Beleg.slnx")))
+                return Path.Combine(folder.FullName, "content", "pages");
+        throw new InvalidOperationException("The tests do not run inside the checkout: no Beleg.slnx above them.");
+    }
+}
