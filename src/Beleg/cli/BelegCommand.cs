@@ -36,6 +36,7 @@ internal static class BelegCommand
             scene,
         };
         root.Subcommands.Add(PagesCommand.Build());
+        root.Subcommands.Add(ScanCommand.Build());
         // Any other --key=value is a setting override; the settings read the raw arguments themselves.
         root.TreatUnmatchedTokensAsErrors = false;
         root.SetAction((parse, cancel) => AppRunner.RunAsync(args, new RunOptions(parse.GetValue(frames), parse.GetValue(headless), parse.GetValue(script), parse.GetValue(scene)!), cancel));

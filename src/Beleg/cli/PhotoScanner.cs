@@ -1,0 +1,192 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Storage;
+using Tracking;
+
+/// <summary>
+/// The scanner without a window: one photo as the camera, the tracker looking for every kind of page, and the
+/// page capture and reading of the scanner screen, drawn on the CPU. The controller is made only once a page
+/// is found, so a photo without one leaves the data directory as it was.
+/// </summary>
+internal sealed class PhotoScanner : IDisposable
+{
+    /// <summary>Found and lost have hysteresis: a still photo needs a few frames before its page counts as found.</summary>
+    public const int TrackingFrames = 30;
+
+    /// <summary>F + R + 2 frames for F fields; far more than any template has.</summary>
+    private const int ReadingFrames = 5000;
+
+    private static readonly Vector3 GridOffset = new(0, -50, 0);
+    private static readonly Quaternion LookingDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+
+    private readonly PageTemplates _templates;
+    private readonly Dictionary<ImageTarget, PageTemplates.Page> _pages = [];
+    private readonly EngineLog _log;
+    private readonly World _world;
+    private readonly TrackingSession _session;
+    private readonly CameraImageRenderer _cameraImage;
+    private readonly ArCamera _arCamera;
+    private App? _app;
+    private ColoringTexture? _capture;
+
+    private PhotoScanner(ImageFileSource photo, PageTemplates templates, string dataPath)
+    {
+        _templates = templates;
+        _log = EngineLog.ToSink(Log);
+        _world = new World(new WorldOptions
+        {
+            Log = _log,
+            TimeProvider = TimeProvider.System,
+            DataDirectory = AppDataDirectory.Open(dataPath),
+            Preferences = PreferenceStore.Open(dataPath, _log, TimeProvider.System),
+            Renderer = new CpuSceneRenderBackend(),
+        });
+        _world.MakeCurrent();
+        _world.Layers.Define(8, ColoringTexture.CaptureLayer);
+        var aspect = (float)photo.Width / photo.Height;
+        _arCamera = new SceneObject(_world, "AR camera").AddComponent<ArCamera>(c => c.Aspect = aspect);
+        _session = new SceneObject(_world, "Tracking").AddComponent<TrackingSession>(s =>
+        {
+            s.Source = photo;
+            s.Camera = _arCamera;
+        });
+        _cameraImage = new SceneObject(_world, "Camera image").AddComponent<CameraImageRenderer>(r => r.Session = _session);
+        foreach (var page in templates.Pages)
+        {
+            var target = new SceneObject(_world, page.Name).AddComponent<ImageTarget>(t =>
+            {
+                t.TargetName = page.Name;
+                t.ReferencePath = page.ReferencePath;
+                t.Width = (float)page.Width;
+            });
+            _pages.Add(target, page);
+        }
+    }
+
+    /// <summary>What the scene logged, since the reading started once it has.</summary>
+    public MemorySink Log { get; } = new();
+
+    /// <summary>Opens the photo; a <see cref="CameraSourceException"/> says why it cannot be read.</summary>
+    public static PhotoScanner Open(string photoPath, PageTemplates templates, string dataPath)
+    {
+        var photo = new ImageFileSource(photoPath);
+        try
+        {
+            photo.Start();
+            return new PhotoScanner(photo, templates, dataPath);
+        }
+        catch
+        {
+            photo.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Tracks the photo until one kind of page is found; none when no page is in it.</summary>
+    public ImageTarget? FindPage()
+    {
+        for (var frame = 0; frame < TrackingFrames; frame++)
+        {
+            _world.Step();
+            if (_pages.Keys.FirstOrDefault(t => t.IsTracked) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Whether all four corners of the found page lie inside the photo; a cut-off page would be read from beyond its edge.</summary>
+    public bool IsWhollyInView(ImageTarget page)
+    {
+        var crop = _arCamera.Crop;
+        var a = page.Scale / 2;
+        var b = a / page.AspectRatio;
+        Vector3[] corners = [new(-a, b, 0), new(a, b, 0), new(a, -b, 0), new(-a, -b, 0)];
+        return corners.All(corner =>
+        {
+            var p = _arCamera.WorldToImagePoint(page.Transform.TransformPoint(corner));
+            return p.Z > 0 && p.X >= 0 && p.Y >= 0 && p.X <= crop.Width && p.Y <= crop.Height;
+        });
+    }
+
+    /// <summary>Captures the found page and reads it as the scanner screen does; none when the reading failed.</summary>
+    public NoteEntry? Read(ImageTarget page)
+    {
+        var app = StartApp(_pages[page]);
+        var notifiers = _pages.ToDictionary(p => p.Key, p => p.Key.SceneObject.AddComponent<ScannerNotifier>(n => n.data = p.Value.Asset));
+        // The page was found before the notifiers were listening: hand them the event the tracker already raised.
+        notifiers[page].OnTargetFound(page);
+        _world.Step();
+        var captured = false;
+        _capture!.SetTexture(() => captured = true, null);
+        if (!captured) return null;
+        // A still photo: tracking and drawing it again would only give the same page.
+        _session.Enabled = false;
+        _capture.colorRenderCamera!.Enabled = false;
+        // From here on the log holds only what the reading said, so its errors tell why it gave no note.
+        Log.Clear();
+        NoteEntry? note = null;
+        app.AnalyseTexture(n => note = n);
+        _world.RunUntil(() => note != null, ReadingFrames);
+        return note;
+    }
+
+    /// <summary>Crops the page picture, saves it and stores the note with its name, in the scanner screen's order.</summary>
+    public void Save(NoteEntry note)
+    {
+        var app = _app ?? throw new InvalidOperationException("No page was read.");
+        var copy = DifferenceGetter.TextureToTexture2D(_capture!.coloredTexture!);
+        var picture = app.CropImage(copy, app.data!.cropArea);
+        copy.Destroy();
+        note.imageLocation = Serialization.SaveTexture(picture);
+        app.SaveData(note);
+        app.selectedEntry = note;
+    }
+
+    private App StartApp(PageTemplates.Page page)
+    {
+        _app = new SceneObject(_world, "App").AddComponent<App>();
+        _app.positivePercentage = _templates.MarkThreshold;
+        _app.differenceGetter = new SceneObject(_world, "Ink map").AddComponent<DifferenceGetter>();
+        _app.coloringTexture = _capture = BuildCapture(page.Asset.texture!);
+        _world.Step();
+        return _app;
+    }
+
+    /// <summary>
+    /// The capture as the scene sets it up: the grid far below the tracked scene, an orthographic camera looking
+    /// down at it (its view's vertical along the grid's z axis) that renders only the capture layer into a
+    /// target of the blank page's size.
+    /// </summary>
+    private ColoringTexture BuildCapture(Texture2D blank)
+    {
+        var quad = new SceneObject(_world, "Quad").Transform;
+        quad.Position = GridOffset;
+        quad.Rotation = LookingDown;
+        var cameraObject = new SceneObject(_world, "Capture camera");
+        cameraObject.Transform.Rotation = LookingDown;
+        var captureCamera = cameraObject.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.CullingMask = _world.Layers.Mask(ColoringTexture.CaptureLayer);
+            c.TargetTexture = new RenderTexture(blank.Width, blank.Height, 24) { Name = "Captured page" };
+        });
+        var material = new Material(PageCaptureShader.Register(_world));
+        return new SceneObject(_world, "Capture").AddComponent<ColoringTexture>(c =>
+        {
+            c.arCamera = _arCamera;
+            c.colorRenderCamera = captureCamera;
+            c.CameraRenderer = _cameraImage;
+            c.material = material;
+            c.Quad = quad;
+            c.initialOffset = GridOffset;
+        });
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _log.Dispose();
+    }
+}

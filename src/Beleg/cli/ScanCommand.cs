@@ -1,0 +1,102 @@
+using System.CommandLine;
+using Engine.Json;
+using Engine.Storage;
+using Tracking;
+
+/// <summary>
+/// <c>beleg scan IMAGE [--save] [--data-dir DIR]</c>: finds the planner page in a photo, reads it as the scanner
+/// does and prints the note as one line of JSON; with --save it also stores the note and its page picture.
+/// Exit codes: 0 read, 1 the content or the data directory failed, 2 no page or no readable photo.
+/// </summary>
+internal static class ScanCommand
+{
+    public const int NotFound = 2;
+
+    public static Command Build()
+    {
+        var image = new Argument<string>("image") { Description = "The photo of a planner page (PNG, JPEG, …)." };
+        var save = new Option<bool>("--save") { Description = "Store the note and its page picture, as the scanner screen does." };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder of the notes and pictures --save stores into (default: $XDG_DATA_HOME/beleg).",
+        };
+        var scan = new Command("scan", "Read the planner page in a photo and print its note as JSON.") { image, save, dataDir };
+        scan.SetAction(parse => Run(parse.GetValue(image)!, parse.GetValue(save), parse.GetValue(dataDir),
+            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
+        return scan;
+    }
+
+    private static int Run(string image, bool save, string? dataDir, TextWriter output, TextWriter error)
+    {
+        PageTemplates templates;
+        try
+        {
+            templates = PageTemplates.Load(Path.Combine(ThemeContent.Directory(), "pages"));
+        }
+        catch (Exception e) when (e is InvalidDataException or DirectoryNotFoundException)
+        {
+            error.WriteLine($"The page templates cannot be loaded: {e.Message}");
+            return 1;
+        }
+        string? dataPath;
+        try
+        {
+            dataPath = save ? AppDataDirectory.Resolve(dataDir, Environment.GetEnvironmentVariable) : null;
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine(e.Message);
+            return 1;
+        }
+        // Without --save nothing of the user's is touched: the scene gets a folder of its own for the scan.
+        var scratch = save ? null : Directory.CreateTempSubdirectory("beleg-scan-").FullName;
+        try
+        {
+            return Scan(image, save, dataPath ?? scratch!, templates, output, error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The note cannot be stored: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            if (scratch != null) Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private static int Scan(string image, bool save, string dataPath, PageTemplates templates, TextWriter output, TextWriter error)
+    {
+        PhotoScanner scanner;
+        try
+        {
+            scanner = PhotoScanner.Open(image, templates, dataPath);
+        }
+        catch (CameraSourceException e)
+        {
+            error.WriteLine($"{e.Message} Nothing was stored.");
+            return NotFound;
+        }
+        using (scanner)
+        {
+            if (scanner.FindPage() is not { } page)
+            {
+                error.WriteLine($"No planner page was found in '{image}'. Nothing was stored.");
+                return NotFound;
+            }
+            if (!scanner.IsWhollyInView(page))
+            {
+                error.WriteLine($"The {page.DisplayName} page is cut off at the edge of '{image}': photograph the whole page. Nothing was stored.");
+                return NotFound;
+            }
+            if (scanner.Read(page) is not { } note)
+            {
+                error.WriteLine($"The {page.DisplayName} page was found but could not be read: {string.Join(" ", scanner.Log.Errors)}");
+                return 1;
+            }
+            if (save) scanner.Save(note);
+            output.WriteLine(PlainJson.Serialize(note));
+            return 0;
+        }
+    }
+}
