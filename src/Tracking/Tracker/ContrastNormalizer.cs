@@ -33,9 +33,10 @@ internal sealed class ContrastNormalizer : IDisposable
         Cv2.BoxFilter(_square, _meanSquare, MatType.CV_32F, _window);
         Cv2.Multiply(_mean, _mean, _square);
         Cv2.Subtract(_meanSquare, _square, _spread);
-        Cv2.Max(_spread, Scalar.All(0), _spread);
+        // Threshold and ConvertTo rather than Max and Add with a scalar: those go through a slow generic path.
+        Cv2.Threshold(_spread, _spread, 0, 0, ThresholdTypes.Tozero);
         Cv2.Sqrt(_spread, _spread);
-        Cv2.Add(_spread, Scalar.All(8), _spread);
+        _spread.ConvertTo(_spread, MatType.CV_32F, 1, 8);
         Cv2.Subtract(_float, _mean, _float);
         Cv2.Divide(_float, _spread, _float, 40);
         _float.ConvertTo(result, MatType.CV_8U, 1, 128);

@@ -5,6 +5,8 @@ namespace Tracking;
 public sealed partial class PlanarTracker
 {
     private readonly List<Point2f> _flowFrom = [];
+    private readonly List<Point2f> _flowReference = [];
+    private readonly List<int> _flowCounts = [];
     private readonly List<Point2f> _keptReference = [];
     private readonly List<Point2f> _keptFrame = [];
 
@@ -12,8 +14,7 @@ public sealed partial class PlanarTracker
     private void FollowPoints()
     {
         if (!_hasPrevious) return;
-        _flowFrom.Clear();
-        foreach (var track in _tracks) _flowFrom.AddRange(track.FramePoints);
+        SampleFollowed();
         if (_flowFrom.Count == 0) return;
 
         var from = _flowFrom.ToArray();
@@ -25,28 +26,52 @@ public sealed partial class PlanarTracker
         Cv2.CalcOpticalFlowPyrLK(_gray, _previousGray, to, ref back, out var backward, out _, window, _options.FlowPyramidLevels, criteria);
 
         var offset = 0;
-        foreach (var track in _tracks)
+        for (var t = 0; t < _tracks.Count; t++)
         {
-            var count = track.FramePoints.Count;
+            var count = _flowCounts[t];
             if (count == 0) continue;
-            KeepFollowed(track, offset, from, to, back, forward, backward);
+            KeepFollowed(_tracks[t], offset, count, from, to, back, forward, backward);
             offset += count;
         }
     }
 
-    private void KeepFollowed(TargetTrack track, int offset, Point2f[] from, Point2f[] to, Point2f[] back, byte[] forward, byte[] backward)
+    /// <summary>
+    /// The refinement re-anchors every track point on the reference anyway, so the flow between frames only
+    /// has to carry the homography over: an even sample of each track's points does that for a fraction of the cost.
+    /// </summary>
+    private void SampleFollowed()
+    {
+        _flowFrom.Clear();
+        _flowReference.Clear();
+        _flowCounts.Clear();
+        foreach (var track in _tracks)
+        {
+            var count = track.FramePoints.Count;
+            var taken = Math.Min(count, _options.FollowedPointCount);
+            for (var j = 0; j < taken; j++)
+            {
+                var i = (int)((long)j * count / taken);
+                _flowFrom.Add(track.FramePoints[i]);
+                _flowReference.Add(track.ReferencePoints[i]);
+            }
+            _flowCounts.Add(taken);
+        }
+    }
+
+    private void KeepFollowed(TargetTrack track, int offset, int count, Point2f[] from, Point2f[] to, Point2f[] back, byte[] forward, byte[] backward)
     {
         _keptReference.Clear();
         _keptFrame.Clear();
+        var share = (double)track.FramePoints.Count / count;
         var limit = _options.ForwardBackwardError * _options.ForwardBackwardError;
-        for (var i = 0; i < track.FramePoints.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var k = offset + i;
             if (forward[k] == 0 || backward[k] == 0) continue;
             var dx = back[k].X - from[k].X;
             var dy = back[k].Y - from[k].Y;
             if (dx * dx + dy * dy > limit) continue;
-            _keptReference.Add(track.ReferencePoints[i]);
+            _keptReference.Add(_flowReference[k]);
             _keptFrame.Add(to[k]);
         }
         if (!FitTrack(track, _keptReference, _keptFrame))
@@ -54,13 +79,15 @@ public sealed partial class PlanarTracker
             track.ClearPoints();
             return;
         }
-        if (!RefineTrack(track))
+        if (!RefineTrack(track, out var refined))
         {
             track.ClearPoints();
             track.HasHomography = false;
             return;
         }
-        track.IsHealthy = track.FramePoints.Count >= _options.RedetectFraction * track.PointsAtDetection
+        // Unrefined, the kept sample stands for its share of all the points.
+        var survivors = refined ? track.FramePoints.Count : track.FramePoints.Count * share;
+        track.IsHealthy = survivors >= _options.RedetectFraction * track.PointsAtDetection
             && track.FramesSinceDetection < _options.RedetectInterval;
     }
 
@@ -68,11 +95,12 @@ public sealed partial class PlanarTracker
     /// Re-anchors the followed points on the reference each frame, so that they do not drift; false when the
     /// refined homography shows no plausible picture. Without a refinement the followed points stay.
     /// </summary>
-    private bool RefineTrack(TargetTrack track)
+    private bool RefineTrack(TargetTrack track, out bool refined)
     {
         _keptReference.Clear();
         _keptFrame.Clear();
-        if (!Refine(track.Model, track.Homography, _keptReference, _keptFrame, 1)) return true;
+        refined = Refine(track.Model, track.Homography, _keptReference, _keptFrame, 1);
+        if (!refined) return true;
         if (!HomographyFit.TryQuad(track.Homography, track.Model.Corners, track.Quad, _gray.Size())) return false;
         track.ReferencePoints.Clear();
         track.FramePoints.Clear();

@@ -66,6 +66,9 @@ public sealed record TrackerOptions
     /// <summary>Corners of each reference that are followed from frame to frame once the target is detected.</summary>
     public int TrackPointCount { get; init; } = 300;
 
+    /// <summary>At most this many of a tracked target's points are followed from frame to frame; the refinement restores the rest.</summary>
+    public int FollowedPointCount { get; init; } = 100;
+
     /// <summary>Window (pixels) of the flow that pulls matched points onto the warped reference.</summary>
     public int RefineWindow { get; init; } = 15;
 
