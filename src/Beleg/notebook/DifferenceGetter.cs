@@ -34,23 +34,47 @@ public partial class DifferenceGetter : Component
         var readable = TextureToTexture2D(captured);
         try
         {
-            scannedMat = ToMat(readable);
-            originalMat = new Mat();
-            Cv2.CvtColor(scannedMat, originalMat, ColorConversionCodes.RGBA2GRAY);
-            mask = new Mat();
-            Cv2.MedianBlur(originalMat, mask, MedianAperture);
-            Cv2.AdaptiveThreshold(mask, mask, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary, ThresholdBlockSize, ThresholdConstant);
-            totalDifference = new Mat();
-            Cv2.CvtColor(mask, totalDifference, ColorConversionCodes.GRAY2RGBA);
-            diff = ToTexture(totalDifference);
+            diff = InkMapInto(readable);
+        }
+        catch
+        {
+            readable.Destroy();
+            throw;
         }
         finally
         {
-            readable.Destroy();
             ReleaseMatrices();
         }
         if (original != null) original.texture = diff;
         return diff;
+    }
+
+    /// <summary>
+    /// The readable copy is done with once it is in a matrix and has the ink map's size and format, so it takes
+    /// the ink map instead of a second page-sized texture being made and the copy destroyed. Texture rows run
+    /// from the bottom, OpenCV's from the top; grey works pixel by pixel, so the rows are flipped (in place) after
+    /// it and before going back, on a quarter of the bytes.
+    /// </summary>
+    private Texture2D InkMapInto(Texture2D readable)
+    {
+        var (rows, cols) = (readable.Height, readable.Width);
+        // Read in place; the pixels stay pinned until the matrices are released.
+        var pixels = readable.GetPixels32();
+        scannedMat = Mat.FromPixelData(rows, cols, MatType.CV_8UC4, pixels);
+        originalMat = new Mat();
+        Cv2.CvtColor(scannedMat, originalMat, ColorConversionCodes.RGBA2GRAY);
+        Cv2.Flip(originalMat, originalMat, FlipMode.X);
+        mask = new Mat();
+        Cv2.MedianBlur(originalMat, mask, MedianAperture);
+        Cv2.AdaptiveThreshold(mask, mask, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary, ThresholdBlockSize, ThresholdConstant);
+        Cv2.Flip(mask, mask, FlipMode.X);
+        // The page's colours are no longer needed: their buffer takes the ink map's.
+        totalDifference = Mat.FromPixelData(rows, cols, MatType.CV_8UC4, pixels);
+        Cv2.CvtColor(mask, totalDifference, ColorConversionCodes.GRAY2RGBA);
+        readable.Name = "Ink map";
+        readable.SetPixels32(pixels);
+        readable.Apply(false);
+        return readable;
     }
 
     private void ReleaseMatrices()
@@ -60,25 +84,5 @@ public partial class DifferenceGetter : Component
         (scannedMat, originalMat, mask, totalDifference) = (null, null, null, null);
         // The platform has no asset cache to unload; reclaiming the native buffers at once is what is left of it.
         GC.Collect();
-    }
-
-    /// <summary>Texture rows run from the bottom, OpenCV's from the top: row 0 of the matrix is the picture's top.</summary>
-    private static Mat ToMat(Texture2D texture)
-    {
-        var pixels = texture.GetPixels32();
-        using var bottomUp = Mat.FromPixelData(texture.Height, texture.Width, MatType.CV_8UC4, pixels);
-        var topDown = new Mat();
-        Cv2.Flip(bottomUp, topDown, FlipMode.X);
-        return topDown;
-    }
-
-    private static Texture2D ToTexture(Mat rgbaTopDown)
-    {
-        using var bottomUp = new Mat();
-        Cv2.Flip(rgbaTopDown, bottomUp, FlipMode.X);
-        var texture = new Texture2D(bottomUp.Cols, bottomUp.Rows, TextureFormat.RGBA32, false) { Name = "Ink map" };
-        texture.LoadRawTextureData(bottomUp.AsSpan<byte>());
-        texture.Apply(false);
-        return texture;
     }
 }
