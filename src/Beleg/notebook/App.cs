@@ -89,7 +89,7 @@ public partial class App : Singleton<App>
     public void ScannerScreen_OnUpdateEvent()
     {
         if (!imageFormatSet)
-            Log.Info("Image Format try Set");
+            Log.Debug("Image Format try Set");
     }
 
     private DateTime LocalNow => World.TimeProvider.GetLocalNow().DateTime;

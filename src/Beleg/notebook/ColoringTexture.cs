@@ -81,7 +81,8 @@ public partial class ColoringTexture : Component
         TakeCameraImage();
         var a = _imageTarget.Scale * 0.5f;
         var b = a / _imageTarget.AspectRatio;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{a} {b}"));
+        // Every frame while capturing: a debug line, so the log file does not fill at the frame rate.
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"{a} {b}"));
         material.SetMatrix("_UvPints", CornerMatrix(_imageTarget.Transform, a, b));
         material.SetMatrix("_RenderingViewMatrix", arCamera?.WorldToCameraMatrix ?? Matrix4x4.Identity);
         // Screen and render targets share one clip convention here (y up in both), so the projection goes as is.

@@ -39,6 +39,9 @@ public sealed class EngineLog : IDisposable
     /// <summary>A log that drops everything.</summary>
     public static EngineLog Silent() => new(new LoggerConfiguration().CreateLogger());
 
+    /// <summary>A line for developers; dropped unless the log is made with a debug minimum level.</summary>
+    public void Debug(string message) => _logger.Write(LogEventLevel.Debug, PlainText, message);
+
     public void Info(string message) => _logger.Write(LogEventLevel.Information, PlainText, message);
 
     public void Error(string message) => _logger.Write(LogEventLevel.Error, PlainText, message);
