@@ -21,11 +21,12 @@ public static class SceneBuilder
         }
     }
 
-    /// <summary>The app's scene.</summary>
+    /// <summary>The app's scene; until the app's own screens exist, the window shows the sample screen under it.</summary>
     public static global::App Build(World world)
     {
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
         var app = new SceneObject(world, "App").AddComponent<global::App>();
+        SampleScreen.Build(world);
         ReminderToast.Build(world);
         return app;
     }
