@@ -67,9 +67,18 @@ public partial class App : Singleton<App>
         StartPushClient();
     }
 
+    // The back key quits, unless a control took this press (a focused text field or an open list closes instead);
+    // controls run their frame after the controller, so the press is judged once the frame's hooks are done.
     protected override void OnFrame()
     {
         if (World.Input.GetKeyDown(Key.Escape))
+            World.StartTask(QuitUnlessTaken, "back key");
+    }
+
+    private async Task QuitUnlessTaken()
+    {
+        await World.EndOfFrame();
+        if (World.Input.GetKeyDownUnused(Key.Escape))
             World.Quit();
     }
 

@@ -36,6 +36,7 @@ public sealed partial class InputState
         }
         WheelDelta = Vector2.Zero;
         Array.Clear(_keyDown);
+        Array.Clear(_keyUsed);
         Array.Clear(_keyUp);
         Array.Clear(_keyRepeat);
         _typed.Clear();

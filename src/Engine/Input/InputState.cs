@@ -19,6 +19,7 @@ public sealed partial class InputState
     private readonly ConcurrentQueue<InputEvent> _queue = new();
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
+    private readonly bool[] _keyUsed = new bool[KeyCount];
     private readonly bool[] _keyUp = new bool[KeyCount];
     private readonly bool[] _keyRepeat = new bool[KeyCount];
     private readonly Touch[] _touches = new Touch[MaxTouches];
@@ -70,6 +71,15 @@ public sealed partial class InputState
     public bool GetKey(Key key) => _keyHeld[(int)key];
 
     public bool GetKeyUp(Key key) => _keyUp[(int)key];
+
+    /// <summary>
+    /// Marks the key's press of this frame as handled, so code that reacts to it at large (the app quitting on
+    /// Escape) leaves it to the control that took it; <see cref="GetKeyDown"/> still reports the press.
+    /// </summary>
+    public void UseKey(Key key) => _keyUsed[(int)key] = true;
+
+    /// <summary>The key went down in this frame and no control has taken the press.</summary>
+    public bool GetKeyDownUnused(Key key) => _keyDown[(int)key] && !_keyUsed[(int)key];
 
     /// <summary>The key went down or the keyboard repeated it in this frame: what editing keys act on.</summary>
     public bool GetKeyDownOrRepeat(Key key) => _keyDown[(int)key] || _keyRepeat[(int)key];

@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.UI;
 
 namespace Beleg.Tests.Notebook;
 
@@ -18,6 +19,30 @@ public sealed class AppFrameTests : IDisposable
         _env.World.Input.QueueKey(Key.Escape, KeyAction.Press);
         _env.World.Step();
 
+        Assert.True(_env.World.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_in_a_focused_text_field_ends_the_editing_and_not_the_app()
+    {
+        _env.StartApp();
+        _env.World.CreateObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = _env.World.CreateObject("Canvas").AddComponent<Canvas>();
+        var field = _env.World.CreateObject("Field", canvas.Transform).AddComponent<InputField>();
+        _env.World.Step();
+        field.ActivateInputField();
+        _env.World.Step();
+
+        _env.World.Input.QueueKey(Key.Escape, KeyAction.Press);
+        _env.World.Step();
+        Assert.False(_env.World.QuitRequested);
+        Assert.False(field.isFocused);
+
+        // With nothing focused the next press is the app's again.
+        _env.World.Input.QueueKey(Key.Escape, KeyAction.Release);
+        _env.World.Step();
+        _env.World.Input.QueueKey(Key.Escape, KeyAction.Press);
+        _env.World.Step();
         Assert.True(_env.World.QuitRequested);
     }
 }

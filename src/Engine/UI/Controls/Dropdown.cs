@@ -94,6 +94,7 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler, ISubmit
     {
         if (!isExpanded) return;
         var input = World.Input;
+        if (input.GetKeyDown(Key.Escape)) input.UseKey(Key.Escape);
         if (input.GetKeyDown(Key.Escape) || !IsInteractable()) Hide();
         else if (input.GetKeyDownOrRepeat(Key.Down)) Step(+1);
         else if (input.GetKeyDownOrRepeat(Key.Up)) Step(-1);

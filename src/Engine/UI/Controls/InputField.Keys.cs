@@ -25,7 +25,11 @@ public sealed partial class InputField
             if (!_multiLine) Submit();
             else Insert("\n");
         }
-        if (_focused && input.GetKeyDown(Key.Escape)) DeactivateInputField();
+        if (_focused && input.GetKeyDown(Key.Escape))
+        {
+            input.UseKey(Key.Escape);
+            DeactivateInputField();
+        }
     }
 
     private void HandleShortcuts(InputState input)
