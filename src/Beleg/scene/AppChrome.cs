@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+using UIText = Engine.UI.Text;
+
+/// <summary>
+/// The frame every screen of the app sits in: the phone-shaped canvas on the paper, the layers the screens are
+/// built on (<see cref="ScreenKit"/>), and the header bar with the current screen's title and its menu button.
+/// </summary>
+public sealed class AppChrome
+{
+    private AppChrome(ThemeParts parts, Canvas canvas, RectTransform root)
+    {
+        Parts = parts;
+        Canvas = canvas;
+        Root = root;
+        var theme = parts.Theme;
+        Full = parts.Fill("Full", root);
+        Body = parts.Fill("Body", root, new Padding(0, 0, ScreenKit.HeaderHeight, ScreenKit.MenuHeight));
+        (Header, PageName, MenuButton) = BuildHeader(parts, root, theme);
+        Cover = parts.Fill("Cover", root);
+    }
+
+    public ThemeParts Parts { get; }
+
+    public Canvas Canvas { get; }
+
+    /// <summary>The reference-wide column in the middle of the window that holds everything.</summary>
+    public RectTransform Root { get; }
+
+    public RectTransform Full { get; }
+
+    public RectTransform Body { get; }
+
+    public RectTransform Header { get; }
+
+    public RectTransform Cover { get; }
+
+    public UIText PageName { get; }
+
+    public Button MenuButton { get; }
+
+    /// <summary>The canvas and its layers in <paramref name="world"/>, drawn in the theme's look.</summary>
+    public static AppChrome Build(World world, Theme theme)
+    {
+        var canvas = world.CreateObject("AppCanvas").AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = theme.ReferenceResolution;
+        canvas.AddComponent<ThemeCanvasFit>();
+        var parts = new ThemeParts(world, theme);
+        var paper = parts.Fill("Paper", canvas.Transform).SceneObject.AddComponent<Image>();
+        paper.color = theme.Paper;
+        paper.raycastTarget = false;
+        var root = parts.Fill("App", canvas.Transform);
+        root.SetPlacement(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(theme.ReferenceResolution.X, 0f));
+        return new AppChrome(parts, canvas, root);
+    }
+
+    /// <summary>The kit the screens' layouts are built with.</summary>
+    public ScreenKit Kit(global::App app) => new(Parts, app, Full, Body, Cover);
+
+    private static (RectTransform, UIText, Button) BuildHeader(ThemeParts parts, RectTransform root, Theme theme)
+    {
+        const float buttonSize = 112f;
+        var width = theme.ReferenceResolution.X;
+        var margin = theme.Spacing.l;
+        var header = parts.Box("Header", root, 0, 0, width, ScreenKit.HeaderHeight);
+        var bar = header.SceneObject.AddComponent<Image>();
+        bar.color = theme.Paper;
+        var caption = theme.TypeScale.caption;
+        var title = theme.TypeScale.title;
+        var textTop = (ScreenKit.HeaderHeight - caption * 1.2f - title * 1.2f) / 2f;
+        var textWidth = width - 3 * margin - buttonSize;
+        var overline = parts.Label(parts.Box("Overline", header, margin, textTop, textWidth, caption * 1.2f),
+            "BELEG", caption, theme.MutedInk, bold: true);
+        overline.verticalAlignment = VerticalTextAlignment.Top;
+        var pageName = parts.Label(parts.Box("PageName", header, margin, textTop + caption * 1.2f, textWidth, title * 1.2f),
+            "", title, theme.Ink, bold: true);
+        pageName.overflow = TextOverflow.Ellipsis;
+        var menu = parts.IconButton(parts.Box("MenuButton", header,
+            width - margin / 2 - buttonSize, (ScreenKit.HeaderHeight - buttonSize) / 2, buttonSize, buttonSize), "menu", theme.Ink);
+        var line = parts.Box("Divider", header, 0, ScreenKit.HeaderHeight - 2, width, 2).SceneObject.AddComponent<Image>();
+        line.color = theme.Divider;
+        line.raycastTarget = false;
+        return (header, pageName, menu);
+    }
+}
