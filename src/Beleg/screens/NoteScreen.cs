@@ -22,6 +22,8 @@ public class NoteScreen : Component
     public Button? transitionButton;
 
     private bool _tapWired;
+    private PagePictureLease? _shown;
+    private PagePictureLease? _loading;
 
     /// <summary>Shows <paramref name="entry"/>; without <paramref name="image"/> its page picture is read from its file.</summary>
     public void SetNotePage(NoteEntry entry, Texture2D? image = null)
@@ -105,18 +107,63 @@ public class NoteScreen : Component
 
     private void ShowPicture(NoteEntry entry, Texture2D? image, App app)
     {
+        _loading?.Dispose();
+        _loading = null;
         if (image is not null)
         {
             if (noteScreenshot is not null) noteScreenshot.texture = image;
+            Hold(null);
             return;
         }
-        if (string.IsNullOrEmpty(entry.imageLocation)) return;
-        app.LoadImageFromFile(entry.imageLocation, texture =>
+        if (string.IsNullOrEmpty(entry.imageLocation) || noteScreenshot is null) return;
+        // Gallery items show many notes small: their pictures come shrunk from the cache. The preview and the
+        // scanner zoom, share and save the picture they show, so they read it whole.
+        if (transitionButton is null)
+        {
+            LoadWhole(entry, app);
+            return;
+        }
+        var lease = app.pagePictures.Request(entry.imageLocation, ShownWidth(noteScreenshot), Arrived);
+        if (lease.Texture is not null) Arrived(lease);
+        else _loading = lease;
+    }
+
+    private void LoadWhole(NoteEntry entry, App app) =>
+        app.LoadImageFromFile(entry.imageLocation!, texture =>
         {
             // A view given another note meanwhile keeps that note's picture.
             if (texture is not null && noteScreenshot is not null && ReferenceEquals(dataEntry, entry))
+            {
                 noteScreenshot.texture = texture;
+                Hold(null);
+            }
         });
+
+    // The picture shown before stays (and stays held) until the new one arrives; a missing file keeps it for good.
+    private void Arrived(PagePictureLease lease)
+    {
+        if (ReferenceEquals(_loading, lease)) _loading = null;
+        noteScreenshot!.texture = lease.Texture;
+        Hold(lease);
+    }
+
+    private void Hold(PagePictureLease? lease)
+    {
+        if (!ReferenceEquals(_shown, lease)) _shown?.Dispose();
+        _shown = lease;
+    }
+
+    /// <summary>The picture's width on screen in pixels; a view not laid out yet asks for a large picture.</summary>
+    private static float ShownWidth(RawImage picture)
+    {
+        var width = picture.rectTransform.ScreenRect().width;
+        return width > 0 ? width : PagePictureCache.SizeSteps[^3];
+    }
+
+    protected override void OnDestroyed()
+    {
+        _loading?.Dispose();
+        Hold(null);
     }
 
     private static Color ColorOf(App app, int index) => index >= 0 && index < app.tagColors.Count ? app.tagColors[index] : Color.White;

@@ -1,6 +1,74 @@
+using Engine.Scene;
+using Engine.UI;
 using ScreenFlow;
 
 /// <summary>The stored notes as a grid of page views, narrowed by filter chips and by a date.</summary>
-public class NotesGalleryScreen : ScreenBase
+public partial class NotesGalleryScreen : ScreenBase
 {
+    /// <summary>The grid's item template.</summary>
+    public const string ItemTemplate = "NoteHolder";
+
+    /// <summary>How far the grid moves down to make room for the date search bar.</summary>
+    public const float DateSearchHeight = 140f;
+
+    public List<NoteScreen> loadedData = [];
+    /// <summary>Template of one item of the item list.</summary>
+    public SceneObject? galleryEntry;
+    public Transform? galleryHolder;
+    public List<NoteScreen> galleryList = [];
+    public GridView? loopListView;
+    /// <summary>Template of one filter chip.</summary>
+    public SceneObject? filterTag;
+    public SceneObject? filterTagHolder;
+    /// <summary>Shown instead of the grid while the store is empty.</summary>
+    public SceneObject? galleryPlaceholder;
+    public RectTransform? scrollViewPort;
+    /// <summary>The date search bar; the calendar fills its texts.</summary>
+    public SceneObject? DateSearch;
+    /// <summary>The store's notes as the last item-list update saw them.</summary>
+    public NoteDataArray lastLoadedData = new();
+    public Button? clearDateFilter;
+    public string pageName = "";
+    public List<FilterField>? filterFields;
+
+    private bool _dateSearchOpen;
+
+    protected override void OnFirstEnable()
+    {
+        base.OnFirstEnable();
+        clearDateFilter?.onClick.AddListener(CloseDateSearch);
+        LoadEventTags();
+        loopListView?.Initialize(App.core.galleryData.noteEntries.Count, OnGetItemByIndex);
+        App.core.SubMenuCheck();
+    }
+
+    public override void OnShow()
+    {
+        var app = App.core;
+        app.SubMenuCheck();
+        app.DisplayPageName(pageName);
+        var any = app.galleryData.noteEntries.Count > 0;
+        galleryPlaceholder?.SetActive(!any);
+        loopListView?.SceneObject.SetActive(any);
+        LoadEventTags();
+    }
+
+    /// <summary>Re-counts the grid from the current selection and shows it from the top.</summary>
+    public void UpdateGallery()
+    {
+        var notes = App.core.filteredData?.noteEntries;
+        if (notes is null || loopListView is null) return;
+        loopListView.SetItemCount(notes.Count);
+        loopListView.UpdateContent();
+        loopListView.RefreshAllShownItems();
+    }
+
+    public GridItem? OnGetItemByIndex(GridView grid, int itemIndex, int row, int column)
+    {
+        var notes = App.core.filteredData?.noteEntries;
+        if (notes is null || itemIndex < 0 || itemIndex >= notes.Count || notes[itemIndex] is not { } note) return null;
+        var item = grid.NewItem(ItemTemplate);
+        item.GetComponent<NoteScreen>()?.SetNotePage(note);
+        return item;
+    }
 }

@@ -1,0 +1,92 @@
+using Engine.Graphics;
+
+public sealed partial class PagePictureCache
+{
+    /// <summary>One picture at one size step: loading, held, or failed.</summary>
+    internal sealed class Entry(string name, int width)
+    {
+        public string Name { get; } = name;
+
+        public int Width { get; } = width;
+
+        public Texture2D? Texture { get; set; }
+
+        public long Bytes { get; set; }
+
+        public bool Failed { get; set; }
+
+        /// <summary>Leases not yet disposed.</summary>
+        public int Users { get; set; }
+
+        public List<PagePictureLease> Waiting { get; } = [];
+
+        public LinkedListNode<Entry>? Node { get; set; }
+    }
+
+    /// <summary>The picture's file; a name that is no picture of ours fails here.</summary>
+    private string? Path(Entry entry)
+    {
+        try
+        {
+            return _pathOf(entry.Name);
+        }
+        catch (ArgumentException e)
+        {
+            Fail(entry, e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Runs away from the main thread: reads and decodes, and says why when it cannot.</summary>
+    private static (PagePicturePixels? Picture, string? Error) Read(string path, int width)
+    {
+        try
+        {
+            return PagePictureDecoder.Decode(File.ReadAllBytes(path), width) is { } picture ? (picture, null) : (null, "it is no whole picture");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    private void Arrive(Entry entry, (PagePicturePixels? Picture, string? Error) loaded)
+    {
+        if (loaded.Picture is null) Fail(entry, loaded.Error ?? "");
+        else Finish(entry, loaded.Picture);
+    }
+
+    private void Finish(Entry entry, PagePicturePixels picture)
+    {
+        _pending.Dequeue();
+        var texture = picture.ToTexture();
+        texture.Name = entry.Name;
+        var bytes = (long)texture.Width * texture.Height * 4;
+        MakeRoom(bytes);
+        entry.Texture = texture;
+        entry.Bytes = bytes;
+        entry.Node = _recent.AddFirst(entry);
+        Bytes += bytes;
+        PeakBytes = Math.Max(PeakBytes, Bytes);
+        Decoded++;
+        var waiting = entry.Waiting.ToArray();
+        entry.Waiting.Clear();
+        foreach (var lease in waiting) lease.Ready?.Invoke(lease);
+    }
+
+    // A failed picture stays known as failed, so a grid scrolling past it does not read and log it again and again.
+    private void Fail(Entry entry, string why)
+    {
+        _pending.Dequeue();
+        entry.Failed = true;
+        entry.Waiting.Clear();
+        _host.Log.Error($"The page picture {entry.Name} could not be loaded: {why}.");
+    }
+
+    /// <summary>A load nobody waits for any more is dropped before it costs a frame.</summary>
+    private void Drop(Entry entry)
+    {
+        _pending.Dequeue();
+        _entries.Remove((entry.Name, entry.Width));
+    }
+}

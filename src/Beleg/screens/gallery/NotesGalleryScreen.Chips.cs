@@ -1,0 +1,38 @@
+using Engine.Scene;
+
+public partial class NotesGalleryScreen
+{
+    /// <summary>Adds a chip for every filter entry that has none yet; chips are never taken away.</summary>
+    public void LoadEventTags()
+    {
+        filterFields ??= [];
+        if (filterTag is null || filterTagHolder is null) return;
+        foreach (var entry in App.core.eventFiltersData)
+        {
+            if (filterFields.Exists(f => SameEntry(f.filterData, entry))) continue;
+            var chip = ObjectTemplate.Instantiate(filterTag, filterTagHolder.Transform);
+            var field = chip.GetComponent<FilterField>()
+                ?? throw new InvalidOperationException($"The chip template \"{filterTag.Name}\" carries no filter field.");
+            field.InitData(entry, OnChipToggled);
+            chip.SetActive(true);
+            filterFields.Add(field);
+        }
+    }
+
+    private static bool SameEntry(FilterData? chip, FilterData entry) =>
+        chip is not null && string.Equals(chip.customTag, entry.customTag, StringComparison.Ordinal) && chip.eventType == entry.eventType;
+
+    private static void OnChipToggled(FilterData entry, bool on)
+    {
+        var app = App.core;
+        app.eventFilters ??= [];
+        if (on) app.eventFilters.Add(entry);
+        else
+        {
+            var index = app.eventFilters.FindIndex(f => ReferenceEquals(f, entry));
+            if (index >= 0) app.eventFilters.RemoveAt(index);
+        }
+        app.FilterData(app.filterDate, app.eventFilters);
+        app.World.FindFirst<NotesGalleryScreen>()?.LoadGallery();
+    }
+}

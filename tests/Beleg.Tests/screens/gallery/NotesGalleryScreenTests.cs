@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine.UI;
+using static Beleg.Tests.Notebook.NoteBuilder;
+using static CalendarData;
+
+namespace Beleg.Tests.Screens.Gallery;
+
+public sealed class NotesGalleryScreenTests : IDisposable
+{
+    private readonly GalleryRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void An_empty_store_shows_the_placeholder_instead_of_the_grid_and_still_offers_every_chip()
+    {
+        _rig.Show(_rig.Screen);
+
+        Assert.True(_rig.Screen.galleryPlaceholder!.ActiveInHierarchy);
+        Assert.False(_rig.Screen.loopListView!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(ScreenWorld.EventLabels, _rig.Chips.Select(c => c.label!.text));
+        Assert.All(_rig.Chips, c => Assert.True(c.SceneObject.ActiveInHierarchy));
+        Assert.Equal(_rig.App.tagColors[(int)EEventType.EReport], _rig.Chip("Izveštaj").circle!.color);
+    }
+
+    [Fact]
+    public void A_new_custom_tag_adds_one_chip_on_the_next_show_and_the_other_chips_keep_their_state()
+    {
+        _rig.Store(Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan));
+        _rig.Show(_rig.Screen);
+        _rig.Tap(_rig.Chip("Plan").SceneObject);
+
+        _rig.App.galleryData.customTags = ["posao"];
+        _rig.App.eventFiltersData = _rig.App.GenerateEventData();
+        _rig.Show(_rig.Screen);
+        _rig.Show(_rig.Screen);
+
+        Assert.Equal(7, _rig.Chips.Count);
+        var added = _rig.Chips[^1];
+        Assert.Equal("posao", added.label!.text);
+        Assert.Equal(_rig.App.tagColors[0], added.circle!.color);
+        Assert.True(_rig.Chip("Plan").toggled);
+        Assert.True(_rig.Chip("Plan").tick!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Toggling_a_chip_narrows_the_grid_and_toggling_it_back_removes_its_entry()
+    {
+        var plan = Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan);
+        _rig.Store(plan, Note(2019, 8, EMonth.EMarch, events: EEventType.EBudget), Note(2019, 9, EMonth.EMarch));
+        _rig.Show(_rig.Screen);
+        var chip = _rig.Chip("Plan");
+
+        _rig.Tap(chip.SceneObject);
+        Assert.True(chip.tick!.ActiveSelf);
+        Assert.Same(chip.filterData, Assert.Single(_rig.App.eventFilters));
+        Assert.Equal(1, _rig.Screen.loopListView!.itemCount);
+        Assert.Same(plan, _rig.Screen.loopListView.GetShownItem(0)!.GetComponent<NoteScreen>()!.dataEntry);
+        Assert.Equal([true, false, false], _rig.Screen.galleryList.Select(i => i.SceneObject.ActiveSelf));
+
+        _rig.Tap(chip.SceneObject);
+        Assert.False(chip.tick.ActiveSelf);
+        Assert.Empty(_rig.App.eventFilters);
+        Assert.Equal(3, _rig.Screen.loopListView.itemCount);
+    }
+
+    [Fact]
+    public void The_grid_counts_the_whole_store_when_it_starts_and_the_selection_from_then_on()
+    {
+        var notes = new[] { Note(2019, 1, EMonth.EMay), Note(2019, 2, EMonth.EMay), Note(2019, 3, EMonth.EMay) };
+        _rig.Store(notes);
+        _rig.App.filteredData = new NoteDataArray([notes[1]]);
+        _rig.Show(_rig.Screen);
+        var grid = _rig.Screen.loopListView!;
+
+        Assert.Equal(3, grid.itemCount);
+        Assert.NotNull(grid.GetShownItem(0));
+        Assert.Null(grid.GetShownItem(1));
+
+        _rig.Screen.UpdateGallery();
+        Assert.Equal(1, grid.itemCount);
+    }
+
+    [Fact]
+    public void The_date_search_moves_the_grid_down_once_and_closing_it_lists_every_note_again()
+    {
+        _rig.Store(Note(2019, 7, EMonth.EMarch), Note(2019, 8, EMonth.EMarch));
+        _rig.Show(_rig.Screen);
+        var grid = (RectTransform)_rig.Screen.loopListView!.Transform;
+        var start = grid.anchoredPosition;
+        _rig.App.searchByDate = true;
+        _rig.App.filterDate = new DateTime(2019, 3, 7);
+        _rig.App.FilterData(_rig.App.filterDate, _rig.App.eventFilters);
+
+        _rig.Screen.OpenDateSearch();
+        _rig.Screen.OpenDateSearch();
+        Assert.True(_rig.Screen.DateSearch!.ActiveSelf);
+        Assert.Equal(start - new Vector2(0, NotesGalleryScreen.DateSearchHeight), grid.anchoredPosition);
+        Assert.Equal(1, _rig.Screen.loopListView.itemCount);
+
+        _rig.World.Run(2);
+        _rig.Tap(_rig.Screen.clearDateFilter!.SceneObject);
+        Assert.False(_rig.Screen.DateSearch.ActiveSelf);
+        Assert.False(_rig.App.searchByDate);
+        Assert.Equal(start, grid.anchoredPosition);
+        Assert.Equal(2, _rig.Screen.loopListView.itemCount);
+    }
+
+    [Fact]
+    public void Tapping_a_card_selects_its_note_and_asks_for_the_preview()
+    {
+        var second = Note(2019, 8, EMonth.ESeptember, events: [EEventType.EMeeting, EEventType.EReport]);
+        _rig.Store(Note(2019, 7, EMonth.ESeptember), second);
+        _rig.Show(_rig.Screen);
+        var card = _rig.Screen.loopListView!.GetShownItem(1)!;
+
+        Assert.Equal("8.IX", card.GetComponent<NoteScreen>()!.month!.text);
+        _rig.Tap(card.SceneObject);
+
+        Assert.Same(second, _rig.App.selectedEntry);
+        Assert.Equal(["ToNotePreview"], _rig.Raised);
+    }
+
+    [Fact]
+    public async Task A_card_shows_its_page_picture_decoded_at_the_size_step_of_its_picture_box()
+    {
+        var picture = _rig.Picture("2019-03-07T10-00-00.png", 1000, 1400, new Engine.Graphics.Color32(200, 30, 30, 255));
+        _rig.Store(Note(2019, 7, EMonth.EMarch, picture));
+        _rig.Show(_rig.Screen);
+        var view = _rig.Screen.loopListView!.GetShownItem(0)!.GetComponent<NoteScreen>()!.noteScreenshot!;
+
+        Assert.True(await _rig.Screens.Notebook.StepUntilAsync(() => view.texture is not null));
+
+        Assert.Equal(PagePictureCache.StepFor(view.rectTransform.ScreenRect().width), view.texture!.Width);
+        Assert.Equal(512, view.texture.Width);
+        Assert.Equal(1, _rig.App.pagePictures.Count);
+    }
+}
