@@ -1,0 +1,4 @@
+/// <summary>The third tutorial page: scanning a page.</summary>
+public class ThirdScreen : TutorialPage
+{
+}
