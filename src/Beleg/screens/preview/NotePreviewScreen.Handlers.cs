@@ -1,0 +1,128 @@
+using System.Globalization;
+using Engine.Graphics;
+using Engine.UI;
+
+public partial class NotePreviewScreen
+{
+    private void RegisterHandlers()
+    {
+        On(share_btn, ShareViaShareSheet);
+        On(save_btn, SaveShownImage);
+        On(add_tag_btn, () => OpenTag(true));
+        On(submit_tag_btn, SubmitTag);
+        On(close_tag_btn, () => OpenTag(false));
+        On(add_note_btn, () =>
+        {
+            App.core.SubMenuOnOff();
+            OpenNote(true);
+        });
+        On(add_note_icon, () => OpenNote(true));
+        On(submit_note_btn, SubmitNote);
+        On(close_note_btn, () => OpenNote(false));
+        On(add_reminder_btn, () =>
+        {
+            App.core.SubMenuOnOff();
+            reminderOverlay?.SetActive(true);
+        });
+        On(add_reminder_icon, () => reminderOverlay?.SetActive(true));
+        On(submit_reminder_btn, SubmitReminder);
+        On(close_reminder_btn, () => reminderOverlay?.SetActive(false));
+        On(delete_btn, Delete);
+    }
+
+    private static void On(Button? button, Action handler) => button?.onClick.AddListener(handler);
+
+    /// <summary>Opening and closing both start the field from what the note holds.</summary>
+    private void OpenTag(bool open)
+    {
+        SetText(tagInputField, Note?.customTag);
+        tagOverlay?.SetActive(open);
+    }
+
+    private void OpenNote(bool open)
+    {
+        SetText(noteInputField, Note?.customNote);
+        noteOverlay?.SetActive(open);
+    }
+
+    private void SubmitNote()
+    {
+        if (Note is not { } note) return;
+        note.customNote = noteInputField?.text ?? "";
+        App.core.UpdateData(note);
+        noteOverlay?.SetActive(false);
+        SetupUIElements();
+    }
+
+    /// <summary>
+    /// Sets the note's tag and adds a new one to the store's list of tags once. A blank tag removes the note's tag
+    /// and is not offered as a filter.
+    /// </summary>
+    private void SubmitTag()
+    {
+        if (Note is not { } note) return;
+        var app = App.core;
+        var tag = (tagInputField?.text ?? "").Trim();
+        note.customTag = tag;
+        app.galleryData.customTags ??= [];
+        if (tag.Length > 0 && !app.galleryData.customTags.Contains(tag))
+        {
+            app.galleryData.customTags.Add(tag);
+            app.eventFiltersData = app.GenerateEventData();
+        }
+        app.UpdateData(note);
+        notePreview?.SetNotePage(note);
+        tagOverlay?.SetActive(false);
+        SetupUIElements();
+    }
+
+    /// <summary>Asks for a reminder at the chosen hour of the note's day; it counts once the push service confirmed it.</summary>
+    private void SubmitReminder()
+    {
+        if (Note is not { day: { } day, month: { } month } note)
+        {
+            reminderOverlay?.SetActive(false);
+            return;
+        }
+        var app = App.core;
+        var local = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2} {3}", note.year, (int)month.month + 1, day.day,
+            reminderDropDown?.selectedOption ?? timeStringList[0]);
+        if (app.LocalTextToUniversal(local) is { } utc)
+            app.ScheduleNotification(new NotificationDataEntry
+            {
+                noteEntryId = note.imageLocation,
+                notificationText = reminderInputField?.text ?? "",
+                dateTime = utc,
+            });
+        else
+            Log.Error($"No reminder for \"{local}\": that is no time of a day that exists.");
+        SetupUIElements();
+        reminderOverlay?.SetActive(false);
+    }
+
+    private void SaveShownImage()
+    {
+        if (Note is not { } note) return;
+        switch (notePreview?.noteScreenshot?.texture)
+        {
+            case Texture2D shown:
+                SaveImage(shown, note.imageLocation ?? "");
+                break;
+            case { } other:
+                var copy = DifferenceGetter.TextureToTexture2D(other);
+                SaveImage(copy, note.imageLocation ?? "");
+                copy.Destroy();
+                break;
+            default:
+                Log.Error("There is no page picture on display to save.");
+                break;
+        }
+    }
+
+    private void Delete()
+    {
+        if (Note is not { } note) return;
+        App.core.DeleteData(note);
+        TriggerTransition("ToNoteGallery");
+    }
+}

@@ -1,0 +1,117 @@
+using Engine;
+using Engine.Graphics;
+using Engine.Scene;
+using Engine.UI;
+using ScreenFlow;
+
+/// <summary>
+/// Where a paper page becomes a note: while shown, the page capture runs over the camera picture and the capture
+/// button appears whenever a planner page is tracked. A tap reads the page, saves its picture and the new note,
+/// and opens the note in the preview.
+/// </summary>
+public class ScannerScreen : ScreenBase
+{
+    public const int ShownFrameRate = 30;
+    public const int HiddenFrameRate = 60;
+
+    /// <summary>Its object is shown only while a page is tracked.</summary>
+    public Button? capture_btn;
+    public string pageName = "";
+    /// <summary>Shown from the tap until the screen is left.</summary>
+    public SceneObject? loadingScreen;
+    public SceneObject? whiteDown;
+    public SceneObject? whiteUp;
+
+    private App? _listenedTo;
+
+    protected override void OnFirstEnable()
+    {
+        capture_btn?.onClick.AddListener(Capture);
+        ShowCaptureButton(false);
+        _listenedTo = App.core;
+        _listenedTo.onNoteBookpageDetected += ShowCaptureButton;
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (_listenedTo is not null) _listenedTo.onNoteBookpageDetected -= ShowCaptureButton;
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        loadingScreen?.SetActive(false);
+        whiteDown?.SetActive(false);
+        whiteUp?.SetActive(false);
+        var app = App.core;
+        if (app.coloringTexture is not null) app.coloringTexture.Enabled = true;
+        app.SubMenuCheck();
+        app.DisplayPageName(pageName);
+        World.TargetFrameRate = ShownFrameRate;
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        loadingScreen?.SetActive(false);
+        ShowCaptureButton(false);
+        World.TargetFrameRate = HiddenFrameRate;
+        whiteDown?.SetActive(true);
+        whiteUp?.SetActive(true);
+        var app = App.core;
+        app.imageFormatSet = false;
+        if (app.coloringTexture is not null) app.coloringTexture.Enabled = false;
+    }
+
+    private void ShowCaptureButton(bool tracked) => capture_btn?.SceneObject.SetActive(tracked);
+
+    private void Capture()
+    {
+        loadingScreen?.SetActive(true);
+        var app = App.core;
+        app.coloringTexture?.SetTexture(() =>
+        {
+            Log.Info("Texture set");
+            // The picture is the page at the tap: by the time the reading ends the live capture may show another
+            // pose, or another page whose template has become current.
+            var page = PageAtTap(app);
+            app.AnalyseTexture(note => Store(app, note, page));
+        }, null);
+    }
+
+    private static (Texture2D Texture, Rect CropArea) PageAtTap(App app)
+    {
+        var captured = app.coloringTexture?.coloredTexture ?? throw new InvalidOperationException("The page capture published no texture.");
+        var template = app.data ?? throw new InvalidOperationException("There is no page template to crop the capture with.");
+        return (DifferenceGetter.TextureToTexture2D(captured), template.cropArea);
+    }
+
+    private void Store(App app, NoteEntry note, (Texture2D Texture, Rect CropArea) page)
+    {
+        Log.Info("Analyse");
+        var picture = app.CropImage(page.Texture, page.CropArea);
+        page.Texture.Destroy();
+        note.imageLocation = Serialization.SaveTexture(picture);
+        app.notePreviewScreen?.GetComponent<NoteScreen>()?.SetNotePage(note, picture);
+        app.SaveData(note);
+        app.selectedEntry = note;
+        OpenPreview();
+    }
+
+    // A reading that ends after the scanner was left opens the preview from the screen on display, which a switch
+    // from this hidden screen would leave showing under the preview.
+    private void OpenPreview()
+    {
+        var authored = persistantScreen;
+        persistantScreen = authored || (parentManager is { } manager && !ReferenceEquals(manager.currentScreen, this));
+        try
+        {
+            TriggerTransition("ToNotePreview");
+        }
+        finally
+        {
+            persistantScreen = authored;
+        }
+    }
+}

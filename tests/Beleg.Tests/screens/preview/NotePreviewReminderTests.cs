@@ -1,0 +1,79 @@
+using Beleg.Tests.Notebook;
+using Engine.UI;
+using static Beleg.Tests.Notebook.NoteBuilder;
+using static CalendarData;
+
+namespace Beleg.Tests.Screens.Preview;
+
+public sealed class NotePreviewReminderTests
+{
+    /// <summary>On 6 January 2020 at the given local time in Belgrade (UTC+1).</summary>
+    [Theory]
+    [InlineData(7, EMonth.EJanuary, 8, 0, true)]
+    [InlineData(7, EMonth.EJanuary, 22, 59, true)]
+    [InlineData(7, EMonth.EJanuary, 23, 1, false)]
+    [InlineData(6, EMonth.EJanuary, 0, 30, false)]
+    [InlineData(5, EMonth.EJanuary, 8, 0, false)]
+    [InlineData(null, EMonth.EJanuary, 8, 0, false)]
+    [InlineData(0, EMonth.EJanuary, 8, 0, false)]
+    [InlineData(31, EMonth.EFerbruary, 8, 0, false)]
+    public void A_reminder_can_be_set_only_for_a_dated_note_before_its_day_begins_in_universal_time(int? day, EMonth month, int hour, int minute, bool allowed)
+    {
+        using var rig = new PreviewRig(new DateTimeOffset(2020, 1, 6, hour, minute, 0, TimeSpan.Zero).AddHours(-1));
+
+        rig.Open(rig.Stored(Note(2020, day, month, "a.png")));
+
+        Assert.Equal((allowed, allowed), (rig.Preview.add_reminder_btn!.interactable, rig.Preview.add_reminder_icon!.interactable));
+        Assert.Same(rig.Preview.halfBell, Bell(rig));
+        Assert.Equal(allowed, rig.Screens.Notebook.Sink.Infos.Contains("Add components"));
+    }
+
+    [Fact]
+    public void The_bell_shows_the_reminder_of_the_note_on_display_also_for_a_note_past_its_day()
+    {
+        using var rig = new PreviewRig();
+        PreviewRig.App.notificationData.notificationEntries.Add(new NotificationDataEntry { noteEntryId = "reminded.png" });
+
+        rig.Open(rig.Stored(Note(2019, 3, EMonth.EMarch, "reminded.png")));
+        Assert.Same(rig.Preview.fullBell, Bell(rig));
+
+        rig.Open(rig.Stored(Note(2019, 4, EMonth.EMarch, "plain.png")));
+        Assert.Same(rig.Preview.halfBell, Bell(rig));
+        Assert.False(rig.Preview.add_reminder_icon!.interactable);
+    }
+
+    [Fact]
+    public async Task A_reminder_is_asked_for_at_the_chosen_local_hour_and_shows_as_set_at_the_first_refresh_after_the_service_confirmed_it()
+    {
+        await using var push = await PushFixture.StartAsync(PreviewRig.Monday);
+        using var rig = new PreviewRig();
+        await rig.ConnectAsync(push);
+        App.pushDebugMessage = "";
+        var note = rig.Stored(Note(2020, 7, EMonth.EJanuary, "2020-01-06T08-00-00.png"));
+        rig.Open(note);
+        var preview = rig.Preview;
+
+        rig.Tap(preview.add_reminder_icon!);
+        Assert.True(preview.reminderOverlay!.ActiveSelf);
+        preview.reminderInputField!.text = "Rok za izveštaj";
+        preview.reminderDropDown!.value = 9;
+        rig.Tap(preview.submit_reminder_btn!);
+
+        Assert.False(preview.reminderOverlay.ActiveSelf);
+        Assert.True(preview.add_reminder_icon!.interactable);
+        Assert.True(await rig.Screens.Notebook.StepUntilAsync(() => App.pushDebugMessage == App.PostedText));
+        var posted = Assert.Single(PreviewRig.App.notificationData.notificationEntries);
+        Assert.Equal(("Rok za izveštaj", "2020-01-06T08-00-00.png"), (posted.notificationText, posted.noteEntryId));
+        Assert.Equal(new DateTime(2020, 1, 7, 8, 0, 0, DateTimeKind.Utc), posted.dateTime);
+        Assert.Same(preview.halfBell, Bell(rig));
+        Assert.True(preview.add_reminder_btn!.interactable);
+
+        rig.Open(note);
+
+        Assert.Same(preview.fullBell, Bell(rig));
+        Assert.False(preview.add_reminder_btn.interactable);
+        Assert.False(preview.add_reminder_icon.interactable);
+    }
+
+    private static SvgSprite? Bell(PreviewRig rig) => rig.Preview.add_reminder_icon!.SceneObject.GetComponentInChildren<VectorImage>()!.sprite;
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Engine.Graphics;
+using Engine.Platform;
+using static Beleg.Tests.Notebook.NoteBuilder;
+using static CalendarData;
+
+namespace Beleg.Tests.Screens.Preview;
+
+public sealed class NotePreviewSharingTests : IDisposable
+{
+    private readonly PreviewRig _rig = new();
+    private readonly string _pictures = Directory.CreateTempSubdirectory("beleg-pictures-").FullName;
+
+    public void Dispose()
+    {
+        _rig.Dispose();
+        Directory.Delete(_pictures, recursive: true);
+    }
+
+    private IEnumerable<string> Infos => _rig.Screens.Notebook.Sink.Infos;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Saving_puts_the_shown_picture_into_the_app_album_and_says_saved_only_when_it_was(bool writable)
+    {
+        var folder = writable ? _pictures : Path.Combine(_pictures, "not-a-folder");
+        if (!writable) File.WriteAllText(folder, "");
+        _rig.World.Services.Set(new PhotoGallery(_rig.World.Log, folder));
+        _rig.Open(_rig.Stored(Note(2020, 7, EMonth.EJanuary, "2020-01-06T08-00-00.png"), new Color32(40, 60, 200, 255)));
+
+        _rig.Tap(_rig.Preview.save_btn!);
+
+        var saved = Path.Combine(_pictures, "Beleg", "2020-01-06T08-00-00.png");
+        Assert.Equal(writable, File.Exists(saved));
+        Assert.Equal(writable, Infos.Contains("Image saved"));
+        if (!writable) Assert.NotEmpty(_rig.Screens.Notebook.Sink.Errors);
+    }
+
+    [Theory]
+    [InlineData("2020-01-06T08-00-00.png", true)]
+    [InlineData("../2020-01-06T08-00-00.png", false)]
+    [InlineData("/etc/passwd", false)]
+    public void Sharing_hands_over_only_a_picture_of_the_data_directory(string picture, bool shared)
+    {
+        var started = new List<(ProcessStartInfo Program, string? Input)>();
+        _rig.World.Services.Set(new ShareSheet(_rig.World.Log, (info, input) =>
+        {
+            started.Add((info, input));
+            return true;
+        }, program => program == "xclip"));
+        var note = Note(2020, 7, EMonth.EJanuary, "2020-01-06T08-00-00.png");
+        _rig.Open(_rig.Stored(note, new Color32(40, 60, 200, 255)));
+        note.imageLocation = picture;
+
+        _rig.Tap(_rig.Preview.share_btn!);
+
+        Assert.Equal(shared, started.Count == 1);
+        if (shared)
+            Assert.Equal(new Uri(Path.Combine(_rig.DataPath, picture)).AbsoluteUri + "\n", started[0].Input);
+        else
+            Assert.Contains(_rig.Screens.Notebook.Sink.Errors, e => e.Contains("nothing was shared"));
+    }
+}

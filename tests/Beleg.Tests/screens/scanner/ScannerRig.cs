@@ -1,0 +1,161 @@
+using System.Numerics;
+using Beleg.Tests.Notebook;
+using Engine.Graphics;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.UI;
+using Tracking;
+
+namespace Beleg.Tests.Screens.Scanner;
+
+/// <summary>
+/// The screen world with the page capture set up as the scene does it (a capture grid far below the AR scene,
+/// drawn by an orthographic camera on the CPU), the "dan" planner page as a page target, and the scanner, reader
+/// and note preview screens built from their layouts. Commands the screens raise are recorded.
+/// </summary>
+public sealed class ScannerRig : IDisposable
+{
+    public static readonly DateTimeOffset Now = new(2019, 9, 3, 12, 5, 9, TimeSpan.Zero);
+
+    private static readonly Lazy<PageTemplates> Content = new(() => PageTemplates.Load(ThemeContent.PathOf("pages")));
+    private static readonly Vector3 GridOffset = new(0, -50, 0);
+    private static readonly Quaternion LookingDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+
+    public ScannerRig()
+    {
+        Screens = new ScreenWorld(Now);
+        World.Layers.Define(8, ColoringTexture.CaptureLayer);
+        World.Renderer = new CpuSceneRenderBackend();
+        App.positivePercentage = Content.Value.MarkThreshold;
+        Page = Content.Value.Pages.First(p => p.Name == "dan");
+        var texture = Page.Asset.texture!;
+        ArCamera = World.CreateObject("AR camera").AddComponent<ArCamera>(c =>
+        {
+            c.Intrinsics = CameraIntrinsics.FromFieldOfView(1280, 960);
+            c.Aspect = 1280f / 960f;
+        });
+        var quad = World.CreateObject("Quad").Transform;
+        quad.Position = GridOffset;
+        quad.Rotation = LookingDown;
+        var cameraObject = World.CreateObject("Capture camera");
+        cameraObject.Transform.Rotation = LookingDown;
+        CaptureCamera = cameraObject.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.CullingMask = World.Layers.Mask(ColoringTexture.CaptureLayer);
+            c.TargetTexture = new RenderTexture(texture.Width, texture.Height, 24) { Name = "Captured page" };
+        });
+        Capture = World.CreateObject("Capture").AddComponent<ColoringTexture>(c =>
+        {
+            c.arCamera = ArCamera;
+            c.colorRenderCamera = CaptureCamera;
+            c.material = new Material(PageCaptureShader.Register(World));
+            c.Quad = quad;
+            c.initialOffset = GridOffset;
+        });
+        App.coloringTexture = Capture;
+        App.differenceGetter = World.CreateObject("Ink map").AddComponent<DifferenceGetter>();
+        var pageObject = World.CreateObject("dan");
+        Target = pageObject.AddComponent<ImageTarget>(t =>
+        {
+            t.Width = (float)Page.Width;
+            t.Reference = new Texture2D(texture.Width, texture.Height);
+        });
+        Target.Transform.Position = new Vector3(0.01f, 0.005f, 0.34f);
+        Target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
+        Notifier = pageObject.AddComponent<ScannerNotifier>(n => n.data = Page.Asset);
+        Scanner = ScannerLayout.Build(Screens.Kit).Screen;
+        Reader = ReaderLayout.Build(Screens.Kit);
+        Preview = NotePreviewLayout.Build(Screens.Kit);
+        foreach (var screen in new ScreenFlow.ScreenBase[] { Scanner, Reader, Preview })
+            foreach (var command in new[] { "ToNotePreview", "ToNoteGallery" })
+                Record(screen, command);
+    }
+
+    public ScreenWorld Screens { get; }
+
+    public World World => Screens.World;
+
+    public App App => Screens.App;
+
+    public PageTemplates.Page Page { get; }
+
+    public ArCamera ArCamera { get; }
+
+    public Camera CaptureCamera { get; }
+
+    public ColoringTexture Capture { get; }
+
+    public ImageTarget Target { get; }
+
+    public ScannerNotifier Notifier { get; }
+
+    public ScannerScreen Scanner { get; }
+
+    public ReaderScreen Reader { get; }
+
+    public NotePreviewScreen Preview { get; }
+
+    /// <summary>"screen object name: command", in the order raised.</summary>
+    public List<string> Raised { get; } = [];
+
+    public string DataPath => Screens.Notebook.DataPath;
+
+    public IEnumerable<string> Errors => Screens.Notebook.Sink.Errors;
+
+    public IEnumerable<string> Infos => Screens.Notebook.Sink.Infos;
+
+    /// <summary>The camera sees the page marked in these fields, and the tracker reports it found.</summary>
+    public void ShowPage(params ReaderDataPoint[] marks)
+    {
+        Capture.renderTexture = SyntheticCamera.Picture(ArCamera, Target, Marked(Page.Asset.texture!, marks));
+        Notifier.OnTargetFound(Target);
+    }
+
+    public ReaderDataPoint Field(CalendarData.ECalendarDataType type, Func<CalendarData, bool> which) =>
+        Page.Asset.readerData!.dataPoints!.First(f => f.calendarData!.calendarDataType == type && which(f.calendarData));
+
+    /// <summary>Day 14, September and a report marked.</summary>
+    public ReaderDataPoint[] FourteenthOfSeptemberReport() =>
+    [
+        Field(CalendarData.ECalendarDataType.EDay, c => c.day == 14),
+        Field(CalendarData.ECalendarDataType.EMonth, c => c.month == CalendarData.EMonth.ESeptember),
+        Field(CalendarData.ECalendarDataType.EEvent, c => c.eventType == CalendarData.EEventType.EReport),
+    ];
+
+    /// <summary>A tap at the centre of the button, as a person makes it, and the frames it takes to land.</summary>
+    public void Tap(Button button)
+    {
+        var r = ((RectTransform)button.Transform).ScreenRect();
+        World.Input.QueueTap(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
+        World.Run(2);
+    }
+
+    public bool RunUntil(Func<bool> condition, int frames = 400) => World.RunUntil(condition, frames);
+
+    public void Dispose() => Screens.Dispose();
+
+    private void Record(ScreenFlow.ScreenBase screen, string command)
+    {
+        if (!screen.transitionEvents.TryGetValue(command, out var navigation) || navigation is null)
+            screen.transitionEvents[command] = navigation = new ScreenFlow.UIActionEvent();
+        navigation.AddListener(raisedBy => Raised.Add($"{raisedBy.Name}: {command}"));
+    }
+
+    /// <summary>The blank page with the fields filled in blue ink a little past their edges, as a hasty pen does.</summary>
+    private static Texture2D Marked(Texture2D blank, ReaderDataPoint[] fields)
+    {
+        var pixels = blank.GetPixels32();
+        foreach (var field in fields)
+        {
+            var r = field.pointPosition;
+            for (var y = (int)r.y - 3; y < (int)r.yMax + 3; y++)
+                for (var x = (int)r.x - 3; x < (int)r.xMax + 3; x++)
+                    pixels[y * blank.Width + x] = new Color32(25, 35, 110, 255);
+        }
+        var marked = new Texture2D(blank.Width, blank.Height);
+        marked.SetPixels32(pixels);
+        marked.Apply();
+        return marked;
+    }
+}
