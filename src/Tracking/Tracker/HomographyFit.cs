@@ -2,7 +2,11 @@ using OpenCvSharp;
 
 namespace Tracking;
 
-/// <summary>RANSAC homographies between point lists, and the checks that a fitted one shows a real picture.</summary>
+/// <summary>
+/// RANSAC homographies between point lists, and the checks that a fitted one shows a real picture. OpenCV's
+/// USAC variant: classic RANSAC spends its every iteration on matches that hold no plane (a target that is
+/// not in view), USAC's sequential test drops such hypotheses after a few points.
+/// </summary>
 internal sealed class HomographyFit : IDisposable
 {
     /// <summary>A target smaller than this (pixels², working resolution) is too small to give a pose.</summary>
@@ -21,7 +25,7 @@ internal sealed class HomographyFit : IDisposable
         if (from.Length < 4) return 0;
         using var src = InputArray.Create(from);
         using var dst = InputArray.Create(to);
-        using var fitted = Cv2.FindHomography(src, dst, HomographyMethods.Ransac, threshold, _mask, maxIters: iterations, confidence: 0.995);
+        using var fitted = Cv2.FindHomography(src, dst, HomographyMethods.USAC_FAST, threshold, _mask, maxIters: iterations, confidence: 0.995);
         if (fitted.Empty()) return 0;
         fitted.CopyTo(homography);
         var count = 0;

@@ -4,39 +4,50 @@ namespace Tracking;
 
 public sealed partial class PlanarTracker
 {
-    private readonly List<Point2f> _matchedReference = [];
-    private readonly List<Point2f> _matchedFrame = [];
-    private readonly List<int> _matchedIndex = [];
     private readonly Mat _noMask = new();
+    private readonly HashSet<(int, int)> _distinctPlaces = [];
 
-    private bool DetectionDue()
+    /// <summary>Targets that are not tracked are looked for: every frame while nothing is tracked, else every few frames.</summary>
+    private bool SearchDue()
     {
         var searching = false;
         var anyTracking = false;
         foreach (var track in _tracks)
         {
-            if (track.IsTracking && !track.IsHealthy) return true;
             if (track.IsTracking) anyTracking = true;
             else searching = true;
         }
         return searching && (!anyTracking || _frameIndex - _lastSearchFrame >= _options.SearchInterval);
     }
 
-    /// <summary>Matches the frame's features against every target that is not tracked well and settles who wins where.</summary>
-    private void Detect()
+    private bool RefreshDue() => _tracks.Exists(t => t.IsTracking && !t.IsHealthy);
+
+    /// <summary>
+    /// Matches the frame's features against every target that is not tracked well and settles who wins where.
+    /// A refresh alone looks only around the targets it refreshes: their quads say where they are.
+    /// </summary>
+    private void Detect(bool search)
     {
-        _lastSearchFrame = _frameIndex;
-        _frameDetector.DetectAndCompute(_gray, BuildDetectionMask(), out var keyPoints, _frameDescriptors);
+        if (search) _lastSearchFrame = _frameIndex;
+        // A refresh only confirms where a target is: half the features do that.
+        _frameDetector.MaxFeatures = search ? _options.FrameFeatures : Math.Max(1, _options.FrameFeatures / 2);
+        var keyPoints = DetectFeatures(search ? new Rect(0, 0, _gray.Cols, _gray.Rows) : RefreshRegion());
         var candidates = new List<DetectionCandidate>();
         try
         {
+            var searched = new bool[_tracks.Count];
             for (var i = 0; i < _tracks.Count; i++)
             {
                 var track = _tracks[i];
-                if (track.IsHealthy) continue;
-                if (track.IsTracking) track.FramesSinceDetection = 0;
-                if (keyPoints.Length >= _options.MinInliers && Match(track, i, keyPoints) is { } candidate)
-                    candidates.Add(candidate);
+                if (track.IsTracking && !track.IsHealthy) track.FramesSinceDetection = 0;
+                searched[i] = !track.IsHealthy && track.Model.DistinctCount >= _options.MinDistinctInliers;
+            }
+            if (keyPoints.Length >= _options.MinInliers)
+            {
+                CollectMatches(keyPoints, BinaryDescriptors.Pack(_frameDescriptors), searched);
+                for (var i = 0; i < _tracks.Count; i++)
+                    if (searched[i] && Match(_tracks[i], i) is { } candidate)
+                        candidates.Add(candidate);
             }
             Settle(candidates);
         }
@@ -44,6 +55,24 @@ public sealed partial class PlanarTracker
         {
             foreach (var candidate in candidates) candidate.Dispose();
         }
+    }
+
+    private KeyPoint[] DetectFeatures(Rect region)
+    {
+        var mask = BuildDetectionMask();
+        using var picture = new Mat(_gray, region);
+        using var regionMask = mask.Empty() ? new Mat() : new Mat(mask, region);
+        _frameDetector.DetectAndCompute(picture, regionMask, out var keyPoints, _frameDescriptors);
+        if (region.X == 0 && region.Y == 0) return keyPoints;
+        var offset = new Point2f(region.X, region.Y);
+        return Array.ConvertAll(keyPoints, k => k with { Pt = k.Pt + offset });
+    }
+
+    /// <summary>The tracked targets due for a refresh, with room around them for the detector's border.</summary>
+    private Rect RefreshRegion()
+    {
+        var corners = _tracks.Where(t => t.IsTracking && !t.IsHealthy).SelectMany(t => t.Quad).ToArray();
+        return Bounds(corners, 40);
     }
 
     /// <summary>Regions of well-tracked targets are left out, so no other target is detected on top of them.</summary>
@@ -63,17 +92,16 @@ public sealed partial class PlanarTracker
     /// so the matches may hold several planes: homographies are fitted one after another to what the previous
     /// ones left, and the one with the most inliers on the target's distinct features is the candidate.
     /// </summary>
-    private DetectionCandidate? Match(TargetTrack track, int order, KeyPoint[] keyPoints)
+    private DetectionCandidate? Match(TargetTrack track, int order)
     {
         var model = track.Model;
-        if (model.Descriptors.Rows < 2 || model.DistinctCount < _options.MinDistinctInliers) return null;
-        CollectMatches(model, keyPoints);
+        var matches = track.Matches;
         DetectionCandidate? best = null;
-        var remaining = Enumerable.Range(0, _matchedReference.Count).ToList();
+        var remaining = Enumerable.Range(0, matches.Count).ToList();
         for (var attempt = 0; attempt < _options.PlanesPerTarget && remaining.Count >= _options.MinInliers; attempt++)
         {
             // Without enough distinct matches left, no further plane could win.
-            if (remaining.Count(i => model.Distinct[_matchedIndex[i]]) < _options.MinDistinctInliers) break;
+            if (remaining.Count(i => model.Distinct[matches.Feature[i]]) < _options.MinDistinctInliers) break;
             var hypothesis = FitPlane(track, order, remaining, attempt == 0 ? 1000 : 300);
             if (hypothesis == null) break;
             if (hypothesis.DistinctInliers >= _options.MinDistinctInliers && hypothesis.DistinctInliers > (best?.DistinctInliers ?? 0)
@@ -87,8 +115,9 @@ public sealed partial class PlanarTracker
     /// <summary>Fits one homography to the remaining matches and takes its inliers out of them.</summary>
     private DetectionCandidate? FitPlane(TargetTrack track, int order, List<int> remaining, int iterations)
     {
-        var from = remaining.ConvertAll(i => _matchedReference[i]).ToArray();
-        var to = remaining.ConvertAll(i => _matchedFrame[i]).ToArray();
+        var matches = track.Matches;
+        var from = remaining.ConvertAll(i => matches.Reference[i]).ToArray();
+        var to = remaining.ConvertAll(i => matches.Frame[i]).ToArray();
         var candidate = new DetectionCandidate(track, order);
         if (_fit.Fit(from, to, _options.RansacThreshold, candidate.Homography, iterations) < _options.MinInliers)
         {
@@ -96,6 +125,7 @@ public sealed partial class PlanarTracker
             return null;
         }
         var left = new List<int>(remaining.Count);
+        _distinctPlaces.Clear();
         for (var k = 0; k < remaining.Count; k++)
         {
             var i = remaining[k];
@@ -104,27 +134,16 @@ public sealed partial class PlanarTracker
                 left.Add(i);
                 continue;
             }
-            candidate.ReferencePoints.Add(_matchedReference[i]);
-            candidate.FramePoints.Add(_matchedFrame[i]);
-            if (track.Model.Distinct[_matchedIndex[i]]) candidate.DistinctInliers++;
+            candidate.ReferencePoints.Add(matches.Reference[i]);
+            candidate.FramePoints.Add(matches.Frame[i]);
+            // A place that several frame features or several views of the reference match is one piece of evidence.
+            var p = matches.Reference[i];
+            if (track.Model.Distinct[matches.Feature[i]] && _distinctPlaces.Add(((int)(p.X / TwinSpacing), (int)(p.Y / TwinSpacing))))
+                candidate.DistinctInliers++;
         }
         remaining.Clear();
         remaining.AddRange(left);
         return candidate;
-    }
-
-    private void CollectMatches(TargetModel model, KeyPoint[] keyPoints)
-    {
-        _matchedReference.Clear();
-        _matchedFrame.Clear();
-        _matchedIndex.Clear();
-        foreach (var pair in _matcher.KnnMatch(_frameDescriptors, model.Descriptors, 2))
-        {
-            if (pair.Length < 2 || pair[0].Distance >= _options.RatioTest * pair[1].Distance) continue;
-            _matchedReference.Add(model.Points[pair[0].TrainIdx]);
-            _matchedFrame.Add(keyPoints[pair[0].QueryIdx].Pt);
-            _matchedIndex.Add(pair[0].TrainIdx);
-        }
     }
 
     /// <summary>

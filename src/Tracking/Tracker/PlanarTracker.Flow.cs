@@ -20,18 +20,30 @@ public sealed partial class PlanarTracker
         var from = _flowFrom.ToArray();
         var window = new Size(_options.FlowWindow, _options.FlowWindow);
         var criteria = new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 30, 0.01);
+        // The flow builds image pyramids of what it is given: only the tracked targets' surroundings, not the whole frame.
+        var region = Bounds(from, (_options.FlowWindow << _options.FlowPyramidLevels) / 2);
+        var offset = new Point2f(region.X, region.Y);
+        for (var i = 0; i < from.Length; i++) from[i] -= offset;
+        using var previous = new Mat(_previousGray, region);
+        using var current = new Mat(_gray, region);
         var to = new Point2f[from.Length];
-        Cv2.CalcOpticalFlowPyrLK(_previousGray, _gray, from, ref to, out var forward, out _, window, _options.FlowPyramidLevels, criteria);
+        Cv2.CalcOpticalFlowPyrLK(previous, current, from, ref to, out var forward, out _, window, _options.FlowPyramidLevels, criteria);
         var back = new Point2f[from.Length];
-        Cv2.CalcOpticalFlowPyrLK(_gray, _previousGray, to, ref back, out var backward, out _, window, _options.FlowPyramidLevels, criteria);
+        Cv2.CalcOpticalFlowPyrLK(current, previous, to, ref back, out var backward, out _, window, _options.FlowPyramidLevels, criteria);
+        for (var i = 0; i < from.Length; i++)
+        {
+            from[i] += offset;
+            to[i] += offset;
+            back[i] += offset;
+        }
 
-        var offset = 0;
+        var first = 0;
         for (var t = 0; t < _tracks.Count; t++)
         {
             var count = _flowCounts[t];
             if (count == 0) continue;
-            KeepFollowed(_tracks[t], offset, count, from, to, back, forward, backward);
-            offset += count;
+            KeepFollowed(_tracks[t], first, count, from, to, back, forward, backward);
+            first += count;
         }
     }
 

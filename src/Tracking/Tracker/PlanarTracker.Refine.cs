@@ -84,18 +84,20 @@ public sealed partial class PlanarTracker
     }
 
     /// <summary>The bounding box of the points, widened by what the flow and the normalisation reach, within the frame.</summary>
-    private Rect Surroundings(Point2f[] points)
+    private Rect Surroundings(Point2f[] points) => Bounds(points, _options.RefineWindow + NormalizerWindow);
+
+    /// <summary>The bounding box of the points, widened by <paramref name="margin"/> pixels, within the frame.</summary>
+    private Rect Bounds(Point2f[] points, int margin)
     {
-        var margin = _options.RefineWindow + NormalizerWindow;
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         foreach (var p in points)
         {
             (left, top) = (Math.Min(left, p.X), Math.Min(top, p.Y));
             (right, bottom) = (Math.Max(right, p.X), Math.Max(bottom, p.Y));
         }
-        var x = Math.Max(0, (int)left - margin);
-        var y = Math.Max(0, (int)top - margin);
-        return new Rect(x, y, Math.Min(_gray.Cols, (int)right + margin + 1) - x, Math.Min(_gray.Rows, (int)bottom + margin + 1) - y);
+        var x = Math.Clamp((int)left - margin, 0, _gray.Cols - 1);
+        var y = Math.Clamp((int)top - margin, 0, _gray.Rows - 1);
+        return new Rect(x, y, Math.Clamp((int)right + margin + 1, x + 1, _gray.Cols) - x, Math.Clamp((int)bottom + margin + 1, y + 1, _gray.Rows) - y);
     }
 
     /// <summary>Track points whose flow window lands wholly inside the frame.</summary>

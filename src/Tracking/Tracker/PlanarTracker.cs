@@ -16,8 +16,8 @@ public sealed partial class PlanarTracker : IDisposable
     private readonly List<TargetTrack> _tracks = [];
     private readonly List<TrackedTarget> _targets = [];
     private readonly ORB _referenceDetector;
+    private readonly ORB _viewDetector;
     private readonly ORB _frameDetector;
-    private readonly BFMatcher _matcher = new(NormTypes.Hamming);
     private readonly HomographyFit _fit = new();
     private readonly Mat _fullGray = new();
     private readonly Mat _frameDescriptors = new();
@@ -35,6 +35,7 @@ public sealed partial class PlanarTracker : IDisposable
     {
         _options = options ?? new TrackerOptions();
         _referenceDetector = ORB.Create(_options.ReferenceFeatures, fastThreshold: _options.CornerThreshold);
+        _viewDetector = ORB.Create(Math.Max(1, _options.ViewFeatures), fastThreshold: _options.CornerThreshold);
         _frameDetector = ORB.Create(_options.FrameFeatures, fastThreshold: _options.CornerThreshold);
     }
 
@@ -53,11 +54,12 @@ public sealed partial class PlanarTracker : IDisposable
         ArgumentNullException.ThrowIfNull(reference);
         if (_tracks.Exists(t => t.Model.Name == name))
             throw new ArgumentException($"A target named '{name}' is already registered.", nameof(name));
-        var model = TargetModel.Create(name, reference, width, _options, _referenceDetector);
-        var result = new TrackedTarget(name, model.Width, model.Height, model.Points.Length, model.Points.Length);
+        var model = TargetModel.Create(name, reference, width, _options, _referenceDetector, _viewDetector);
+        var result = new TrackedTarget(name, model.Width, model.Height, model.FrontalCount, model.FrontalCount);
+        foreach (var track in _tracks) model.MarkSharedWith(track.Model, _options.SharedFeatureDistance, _referenceDetector);
         _tracks.Add(new TargetTrack(model, result, _options.Smoothing));
         _targets.Add(result);
-        RefreshSharedFeatures();
+        TargetsChanged();
         return result;
     }
 
@@ -68,7 +70,11 @@ public sealed partial class PlanarTracker : IDisposable
         _tracks[index].Dispose();
         _tracks.RemoveAt(index);
         _targets.RemoveAt(index);
-        RefreshSharedFeatures();
+        foreach (var track in _tracks) track.Model.ClearShared();
+        for (var i = 0; i < _tracks.Count; i++)
+            for (var j = i + 1; j < _tracks.Count; j++)
+                _tracks[i].Model.MarkSharedWith(_tracks[j].Model, _options.SharedFeatureDistance, _referenceDetector);
+        TargetsChanged();
     }
 
     /// <summary>
@@ -83,7 +89,10 @@ public sealed partial class PlanarTracker : IDisposable
         PrepareFrame(frame, intrinsics);
         foreach (var track in _tracks) BeginFrame(track);
         FollowPoints();
-        if (DetectionDue()) Detect();
+        // A refresh and a search in one frame would add up to the slowest frame of all: the search waits a frame.
+        var refresh = RefreshDue();
+        var search = !refresh && SearchDue();
+        if (search || refresh) Detect(search);
         foreach (var track in _tracks) UpdateStatus(track, timestamp);
         (_previousGray, _gray) = (_gray, _previousGray);
         _hasPrevious = true;
@@ -134,14 +143,10 @@ public sealed partial class PlanarTracker : IDisposable
         track.Result.LostThisFrame = false;
     }
 
-    private void RefreshSharedFeatures()
+    private void TargetsChanged()
     {
-        var models = _tracks.ConvertAll(t => t.Model);
-        foreach (var track in _tracks)
-        {
-            track.Model.MarkShared(models, _options.SharedFeatureDistance, _matcher);
-            track.Result.DistinctFeatureCount = track.Model.DistinctCount;
-        }
+        foreach (var track in _tracks) track.Result.DistinctFeatureCount = track.Model.FrontalDistinctCount;
+        _index = null;
     }
 
     public void Dispose()
@@ -152,8 +157,8 @@ public sealed partial class PlanarTracker : IDisposable
         _tracks.Clear();
         _targets.Clear();
         _referenceDetector.Dispose();
+        _viewDetector.Dispose();
         _frameDetector.Dispose();
-        _matcher.Dispose();
         _fit.Dispose();
         _fullGray.Dispose();
         _frameDescriptors.Dispose();

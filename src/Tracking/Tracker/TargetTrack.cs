@@ -18,6 +18,9 @@ internal sealed class TargetTrack : IDisposable
 
     public PoseFilter Filter { get; }
 
+    /// <summary>This detection's matches of frame features to the reference.</summary>
+    public MatchSet Matches { get; } = new();
+
     /// <summary>Followed points: where each is on the reference, and where it was in the latest frame.</summary>
     public List<Point2f> ReferencePoints { get; } = [];
 

@@ -13,6 +13,18 @@ public sealed record TrackerOptions
 
     public int FrameFeatures { get; init; } = 1500;
 
+    /// <summary>How steeply (degrees) each tilted view of a reference leans away; see <see cref="ViewDirections"/>.</summary>
+    public double ViewTilt { get; init; } = 50;
+
+    /// <summary>Directions a reference is also viewed tilted towards, evenly over half a turn; none keeps only the face-on features.</summary>
+    public int ViewDirections { get; init; } = 4;
+
+    /// <summary>Features taken from each tilted view.</summary>
+    public int ViewFeatures { get; init; } = 600;
+
+    /// <summary>Largest Hamming distance (of 256 bits) of a match; the ratio test alone passes a lone far candidate.</summary>
+    public int MaxMatchDistance { get; init; } = 70;
+
     /// <summary>FAST corner threshold of the feature detector; lower finds more corners in soft, dim pictures.</summary>
     public int CornerThreshold { get; init; } = 12;
 
@@ -61,13 +73,13 @@ public sealed record TrackerOptions
     /// <summary>A detection refreshes the points at once when fewer than this share of them survive tracking.</summary>
     public double RedetectFraction { get; init; } = 0.5;
 
-    public int FlowWindow { get; init; } = 21;
+    public int FlowWindow { get; init; } = 15;
 
     /// <summary>Corners of each reference that are followed from frame to frame once the target is detected.</summary>
     public int TrackPointCount { get; init; } = 300;
 
     /// <summary>At most this many of a tracked target's points are followed from frame to frame; the refinement restores the rest.</summary>
-    public int FollowedPointCount { get; init; } = 100;
+    public int FollowedPointCount { get; init; } = 60;
 
     /// <summary>Window (pixels) of the flow that pulls matched points onto the warped reference.</summary>
     public int RefineWindow { get; init; } = 15;
