@@ -1,16 +1,17 @@
 namespace PageDesigner.Tests;
 
-/// <summary>The committed page content is exactly what the layouts make, so it never drifts from them.</summary>
+/// <summary>The committed pages and art targets are exactly what the layouts make, so they never drift from them.</summary>
 public class ContentDriftTests
 {
     [Fact]
     public void Regenerating_the_content_gives_the_committed_files_byte_for_byte()
     {
-        var folder = ContentLocation.FindPagesFolder(AppContext.BaseDirectory);
+        var folder = ContentLocation.FindContentFolder(AppContext.BaseDirectory);
         using var fonts = PageFonts.Load();
-        var generated = PageContent.Build(fonts);
+        var generated = AppContent.Build(fonts);
 
-        var committed = Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+        var committed = new[] { AppContent.PagesFolder, AppContent.TargetsFolder }
+            .SelectMany(sub => Directory.GetFiles(Path.Combine(folder, sub), "*", SearchOption.AllDirectories))
             .Select(p => Path.GetRelativePath(folder, p).Replace('\\', '/')).Order(StringComparer.Ordinal);
         Assert.Equal(generated.Select(f => f.Path).Order(StringComparer.Ordinal), committed);
         foreach (var file in generated)

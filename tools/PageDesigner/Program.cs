@@ -1,12 +1,13 @@
 using PageDesigner;
 
-// Writes the planner pages from their layouts: the app's content (blank textures, templates, targets) or
-// the printable PDFs and PNGs.
+// Writes the planner pages and the art targets from their layouts: the app's content (blank page textures,
+// templates, target pictures) or the printable PDFs and PNGs.
 const string usage = """
     Usage:
-      PageDesigner content [<pages folder>]   write the app's page content (default: content/pages of this checkout)
-      PageDesigner export <folder>            write the printable PDF, 300 dpi PNG and fields.json of every page
-      PageDesigner features                   show how well the tracker can find and tell apart each page
+      PageDesigner content [<content folder>]   write the app's pages/ and targets/ (default: content/ of this checkout)
+      PageDesigner export <folder>              write the printable PDF, 300 dpi PNG and fields.json of every page,
+                                                and the PDF and 300 dpi PNG of every art target
+      PageDesigner features                     show how well the tracker can find and tell apart each page and art target
     """;
 
 try
@@ -14,7 +15,7 @@ try
     switch (args)
     {
         case ["content"]:
-            Write(ContentLocation.FindPagesFolder(Directory.GetCurrentDirectory()));
+            Write(ContentLocation.FindContentFolder(Directory.GetCurrentDirectory()));
             return 0;
         case ["content", var folder]:
             Write(folder);
@@ -39,5 +40,5 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Inv
 static void Write(string folder)
 {
     using var fonts = PageFonts.Load();
-    foreach (var path in PageContent.Write(folder, fonts)) Console.WriteLine(path);
+    foreach (var path in AppContent.Write(folder, fonts)) Console.WriteLine(path);
 }

@@ -4,13 +4,13 @@ using SkiaSharp;
 
 namespace PageDesigner;
 
-/// <summary>Draws a page layout: onto any canvas in millimetres, as a picture of a given size, or as a PDF page at true size.</summary>
+/// <summary>Draws a sheet: onto any canvas in millimetres, as a picture of a given size, or as a PDF page at true size.</summary>
 public static class PageRenderer
 {
     private const float PointsPerMillimetre = 72 / 25.4f;
 
     /// <summary>Draws the sheet on a canvas whose units are millimetres.</summary>
-    public static void Draw(SKCanvas canvas, PageLayout page, PageFonts fonts)
+    public static void Draw(SKCanvas canvas, SheetLayout page, PageFonts fonts)
     {
         using (var paper = new SKPaint { Color = Palette.Paper })
             canvas.DrawRect(0, 0, page.Width, page.Height, paper);
@@ -18,7 +18,7 @@ public static class PageRenderer
     }
 
     /// <summary>The sheet as an opaque picture of <paramref name="size"/> pixels, stretched to fill it exactly.</summary>
-    public static SKBitmap Rasterize(PageLayout page, PageFonts fonts, SKSizeI size)
+    public static SKBitmap Rasterize(SheetLayout page, PageFonts fonts, SKSizeI size)
     {
         var bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
         using var canvas = new SKCanvas(bitmap);
@@ -44,7 +44,7 @@ public static class PageRenderer
     }
 
     /// <summary>The page as a one-page PDF at its printed size, text and shapes kept as vectors.</summary>
-    public static void WritePdf(Stream output, PageLayout page, PageFonts fonts)
+    public static void WritePdf(Stream output, SheetLayout page, PageFonts fonts)
     {
         var metadata = new SKDocumentPdfMetadata
         {

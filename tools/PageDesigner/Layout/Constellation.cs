@@ -4,11 +4,11 @@ namespace PageDesigner;
 
 /// <summary>
 /// A scatter of small shapes, different for every seed: sharp corners that repeat nowhere, so the tracker has
-/// plenty of features that belong to one kind of page only.
+/// plenty of features that belong to one sheet only.
 /// </summary>
 public static class Constellation
 {
-    public static void Add(PageLayout page, SKRect area, int seed, int count, SKColor[] colours)
+    public static void Add(SheetLayout page, SKRect area, int seed, int count, SKColor[] colours)
     {
         var random = new Random(seed);
         var placed = new List<SKPoint>();

@@ -1,4 +1,4 @@
 namespace PageDesigner;
 
-/// <summary>One generated file: its path under the pages folder ('/'-separated) and its bytes.</summary>
+/// <summary>One generated file: its path under the folder it is written to ('/'-separated) and its bytes.</summary>
 public sealed record ContentFile(string Path, byte[] Bytes);

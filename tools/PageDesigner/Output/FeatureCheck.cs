@@ -5,45 +5,32 @@ using Tracking;
 namespace PageDesigner;
 
 /// <summary>
-/// Refuses pages the tracker would find poorly: every kind needs many features no other kind shares (what
-/// tells the kinds apart) and features across most of the sheet (what keeps the pose steady when part of it
-/// is covered or out of view).
+/// Refuses sheets the tracker would find poorly: every one is measured among all the others, as the tracker
+/// will know them, and must meet its <see cref="FeatureRequirement"/>.
 /// </summary>
 public static class FeatureCheck
 {
-    public const int MinDistinctFeatures = 250;
-
-    /// <summary>The sheet is cut into this many columns and rows; most cells must hold features.</summary>
-    public const int GridColumns = 4;
-
-    public const int GridRows = 6;
-
-    public const int MinCoveredCells = 20;
-
-    public static IReadOnlyList<FeatureReport> Measure(IReadOnlyList<(PageLayout Page, SKBitmap Picture)> pages)
+    public static IReadOnlyList<FeatureReport> Measure(IReadOnlyList<SheetPicture> sheets)
     {
         using var tracker = new PlanarTracker();
         var covered = new List<int>();
-        foreach (var (page, picture) in pages)
+        foreach (var (sheet, picture, required) in sheets)
         {
             using var rgba = ToMat(picture);
-            tracker.AddTarget(page.Name, rgba, page.Width / 1000.0);
-            covered.Add(CoveredCells(rgba, tracker.Options));
+            tracker.AddTarget(sheet.Name, rgba, sheet.Width / 1000.0);
+            covered.Add(CoveredCells(rgba, tracker.Options, required));
         }
-        return tracker.Targets.Select((t, i) => new FeatureReport(t.Name, t.FeatureCount, t.DistinctFeatureCount, covered[i], GridColumns * GridRows)).ToList();
+        return tracker.Targets.Select((t, i) => new FeatureReport(t.Name, t.FeatureCount, t.DistinctFeatureCount, covered[i], sheets[i].Required)).ToList();
     }
 
-    public static void Verify(IReadOnlyList<(PageLayout Page, SKBitmap Picture)> pages)
+    public static void Verify(IReadOnlyList<SheetPicture> sheets)
     {
-        var reports = Measure(pages);
-        var poor = reports.Where(r => r.DistinctFeatures < MinDistinctFeatures || r.CoveredCells < MinCoveredCells).ToList();
+        var poor = Measure(sheets).Where(r => !r.Enough).ToList();
         if (poor.Count > 0)
-            throw new InvalidOperationException(
-                $"The tracker would find these pages poorly (at least {MinDistinctFeatures} features of their own and features in " +
-                $"{MinCoveredCells} of {GridColumns * GridRows} cells are needed): {string.Join("; ", poor)}.");
+            throw new InvalidOperationException($"The tracker would find these sheets poorly: {string.Join("; ", poor.Select(r => r.Shortfall))}.");
     }
 
-    private static int CoveredCells(Mat rgba, TrackerOptions options)
+    private static int CoveredCells(Mat rgba, TrackerOptions options, FeatureRequirement required)
     {
         using var gray = new Mat();
         Cv2.CvtColor(rgba, gray, ColorConversionCodes.RGBA2GRAY);
@@ -51,14 +38,14 @@ public static class FeatureCheck
         using var sized = new Mat();
         Cv2.Resize(gray, sized, new Size(), scale, scale, InterpolationFlags.Area);
         using var orb = ORB.Create(options.ReferenceFeatures, fastThreshold: options.CornerThreshold);
-        var cells = new HashSet<int>();
+        var counts = new int[required.Cells];
         foreach (var point in orb.Detect(sized))
         {
-            var column = Math.Min(GridColumns - 1, (int)(point.Pt.X * GridColumns / sized.Cols));
-            var row = Math.Min(GridRows - 1, (int)(point.Pt.Y * GridRows / sized.Rows));
-            cells.Add(row * GridColumns + column);
+            var column = Math.Min(required.Columns - 1, (int)(point.Pt.X * required.Columns / sized.Cols));
+            var row = Math.Min(required.Rows - 1, (int)(point.Pt.Y * required.Rows / sized.Rows));
+            counts[row * required.Columns + column]++;
         }
-        return cells.Count;
+        return counts.Count(c => c >= required.FeaturesPerCell);
     }
 
     private static Mat ToMat(SKBitmap picture) =>

@@ -6,7 +6,8 @@ namespace PageDesigner;
 /// <summary>
 /// The app's page content, one folder per kind: page.png (the blank page at the captured page's size, which
 /// is also the tracker's reference), template.json (crop area and fields in pixels of that texture) and
-/// target.json (the printed size), plus reading.json with the mark threshold. The same layout makes them all.
+/// target.json (the printed size), plus reading.json with the mark threshold. The same layout makes them all;
+/// <see cref="AppContent"/> writes them.
 /// </summary>
 public static class PageContent
 {
@@ -24,44 +25,18 @@ public static class PageContent
     /// </summary>
     public const float MarkThreshold = 50;
 
-    public static IReadOnlyList<ContentFile> Build(PageFonts fonts)
+    public const string ReadingFile = "reading.json";
+
+    /// <summary>The files of one kind, from its picture at <see cref="TextureDensity"/>; paths under the pages folder.</summary>
+    public static IEnumerable<ContentFile> Files(PageLayout page, SKBitmap picture)
     {
-        var files = new List<ContentFile>();
-        var pictures = new List<(PageLayout Page, SKBitmap Picture)>();
-        try
-        {
-            foreach (var page in PageKinds.All(fonts))
-            {
-                var geometry = PixelGeometry.AtDensity(page, TextureDensity);
-                var picture = PageRenderer.Rasterize(page, fonts, geometry.Size);
-                pictures.Add((page, picture));
-                files.Add(new ContentFile($"{page.Name}/{TextureFile}", PageRenderer.ToTexture(picture).EncodeToPNG()));
-                files.Add(new ContentFile($"{page.Name}/template.json", PlainJson.SerializeToUtf8Bytes(Template(page, geometry))));
-                files.Add(new ContentFile($"{page.Name}/target.json", PlainJson.SerializeToUtf8Bytes(Target(page))));
-            }
-            FeatureCheck.Verify(pictures);
-        }
-        finally
-        {
-            foreach (var (_, picture) in pictures) picture.Dispose();
-        }
-        files.Add(new ContentFile("reading.json", PlainJson.SerializeToUtf8Bytes(new ReadingDocument { positivePercentage = MarkThreshold })));
-        return files;
+        var geometry = PixelGeometry.AtDensity(page, TextureDensity);
+        yield return new ContentFile($"{page.Name}/{TextureFile}", PageRenderer.ToTexture(picture).EncodeToPNG());
+        yield return new ContentFile($"{page.Name}/template.json", PlainJson.SerializeToUtf8Bytes(Template(page, geometry)));
+        yield return new ContentFile($"{page.Name}/target.json", PlainJson.SerializeToUtf8Bytes(Target(page)));
     }
 
-    /// <summary>Writes the content under <paramref name="directory"/>, replacing what is there; gives the paths written.</summary>
-    public static IReadOnlyList<string> Write(string directory, PageFonts fonts)
-    {
-        var written = new List<string>();
-        foreach (var file in Build(fonts))
-        {
-            var path = System.IO.Path.Combine(directory, file.Path);
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, file.Bytes);
-            written.Add(path);
-        }
-        return written;
-    }
+    public static ContentFile Reading() => new(ReadingFile, PlainJson.SerializeToUtf8Bytes(new ReadingDocument { positivePercentage = MarkThreshold }));
 
     public static TemplateDocument Template(PageLayout page, PixelGeometry geometry) => new()
     {

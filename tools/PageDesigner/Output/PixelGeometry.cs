@@ -11,10 +11,10 @@ public readonly record struct PixelGeometry(int Width, int Height, float PageWid
 {
     private const double Tolerance = 1e-3;
 
-    public static PixelGeometry AtDensity(PageLayout page, double pixelsPerMillimetre) => new(
+    public static PixelGeometry AtDensity(SheetLayout page, double pixelsPerMillimetre) => new(
         (int)Math.Round(page.Width * pixelsPerMillimetre), (int)Math.Round(page.Height * pixelsPerMillimetre), page.Width, page.Height);
 
-    public static PixelGeometry AtDpi(PageLayout page, double dpi) => AtDensity(page, dpi / 25.4);
+    public static PixelGeometry AtDpi(SheetLayout page, double dpi) => AtDensity(page, dpi / 25.4);
 
     public SKSizeI Size => new(Width, Height);
 

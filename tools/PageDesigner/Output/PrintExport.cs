@@ -4,7 +4,8 @@ namespace PageDesigner;
 
 /// <summary>
 /// The printable pages: for every kind, &lt;name&gt;.pdf at true size, &lt;name&gt;.png at 300 dpi and
-/// &lt;name&gt;.fields.json with each field's rectangle in pixels of that PNG (origin top left).
+/// &lt;name&gt;.fields.json with each field's rectangle in pixels of that PNG (origin top left); for every art
+/// target, &lt;name&gt;.pdf at true size and &lt;name&gt;.png at 300 dpi.
 /// </summary>
 public static class PrintExport
 {
@@ -18,17 +19,24 @@ public static class PrintExport
         var written = new List<string>();
         foreach (var page in PageKinds.All(fonts))
         {
-            var geometry = PixelGeometry.AtDpi(page, Dpi);
-            var pdf = Path.Combine(directory, $"{page.Name}.pdf");
-            using (var stream = File.Create(pdf)) PageRenderer.WritePdf(stream, page, fonts);
-            var png = Path.Combine(directory, $"{page.Name}.png");
-            using (var picture = PageRenderer.Rasterize(page, fonts, geometry.Size))
-                File.WriteAllBytes(png, PageRenderer.ToTexture(picture).EncodeToPNG());
+            written.AddRange(WriteSheet(directory, page, fonts));
             var fields = Path.Combine(directory, $"{page.Name}.fields.json");
+            var geometry = PixelGeometry.AtDpi(page, Dpi);
             File.WriteAllBytes(fields, PlainJson.SerializeToUtf8Bytes(page.Fields.ConvertAll(f => Printed(f, geometry))));
-            written.AddRange([pdf, png, fields]);
+            written.Add(fields);
         }
+        foreach (var art in ArtKinds.All(fonts)) written.AddRange(WriteSheet(directory, art, fonts));
         return written;
+    }
+
+    private static string[] WriteSheet(string directory, SheetLayout sheet, PageFonts fonts)
+    {
+        var pdf = Path.Combine(directory, $"{sheet.Name}.pdf");
+        using (var stream = File.Create(pdf)) PageRenderer.WritePdf(stream, sheet, fonts);
+        var png = Path.Combine(directory, $"{sheet.Name}.png");
+        using (var picture = PageRenderer.Rasterize(sheet, fonts, PixelGeometry.AtDpi(sheet, Dpi).Size))
+            File.WriteAllBytes(png, PageRenderer.ToTexture(picture).EncodeToPNG());
+        return [pdf, png];
     }
 
     private static PrintedField Printed(PageField field, PixelGeometry geometry)
