@@ -34,7 +34,7 @@ public partial class DifferenceGetter : Component
         var readable = TextureToTexture2D(captured);
         try
         {
-            diff = InkMapInto(readable);
+            InkMapInto(readable);
         }
         catch
         {
@@ -43,38 +43,45 @@ public partial class DifferenceGetter : Component
         }
         finally
         {
-            ReleaseMatrices();
+            // The platform has no asset cache to unload; reclaiming the native buffers at once is what is left of it.
+            GC.Collect();
         }
+        diff = readable;
         if (original != null) original.texture = diff;
         return diff;
     }
 
     /// <summary>
     /// The readable copy is done with once it is in a matrix and has the ink map's size and format, so it takes
-    /// the ink map instead of a second page-sized texture being made and the copy destroyed. Texture rows run
-    /// from the bottom, OpenCV's from the top; grey works pixel by pixel, so the rows are flipped (in place) after
-    /// it and before going back, on a quarter of the bytes.
+    /// the ink map instead of a second page-sized texture being made and the copy destroyed. Both the page and the
+    /// ink map are matrices over the copy's own pinned pixels: nothing page-sized is copied in or out. Texture rows
+    /// run from the bottom, OpenCV's from the top; grey works pixel by pixel, so the rows are flipped (in place)
+    /// after it and before going back, on a quarter of the bytes.
     /// </summary>
-    private Texture2D InkMapInto(Texture2D readable)
+    private void InkMapInto(Texture2D readable)
     {
-        var (rows, cols) = (readable.Height, readable.Width);
-        // Read in place; the pixels stay pinned until the matrices are released.
-        var pixels = readable.GetPixels32();
-        scannedMat = Mat.FromPixelData(rows, cols, MatType.CV_8UC4, pixels);
-        originalMat = new Mat();
-        Cv2.CvtColor(scannedMat, originalMat, ColorConversionCodes.RGBA2GRAY);
-        Cv2.Flip(originalMat, originalMat, FlipMode.X);
-        mask = new Mat();
-        Cv2.MedianBlur(originalMat, mask, MedianAperture);
-        Cv2.AdaptiveThreshold(mask, mask, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary, ThresholdBlockSize, ThresholdConstant);
-        Cv2.Flip(mask, mask, FlipMode.X);
-        // The page's colours are no longer needed: their buffer takes the ink map's.
-        totalDifference = Mat.FromPixelData(rows, cols, MatType.CV_8UC4, pixels);
-        Cv2.CvtColor(mask, totalDifference, ColorConversionCodes.GRAY2RGBA);
+        using var pixels = readable.PinPixels();
+        try
+        {
+            scannedMat = Mat.FromPixelData(pixels.Height, pixels.Width, MatType.CV_8UC4, pixels.Address);
+            originalMat = new Mat();
+            Cv2.CvtColor(scannedMat, originalMat, ColorConversionCodes.RGBA2GRAY);
+            Cv2.Flip(originalMat, originalMat, FlipMode.X);
+            mask = new Mat();
+            Cv2.MedianBlur(originalMat, mask, MedianAperture);
+            Cv2.AdaptiveThreshold(mask, mask, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary, ThresholdBlockSize, ThresholdConstant);
+            Cv2.Flip(mask, mask, FlipMode.X);
+            // The page's colours are no longer needed: their pixels take the ink map's.
+            totalDifference = Mat.FromPixelData(pixels.Height, pixels.Width, MatType.CV_8UC4, pixels.Address);
+            Cv2.CvtColor(mask, totalDifference, ColorConversionCodes.GRAY2RGBA);
+        }
+        finally
+        {
+            // Before the pin goes: no matrix may outlive the pixels it points into.
+            ReleaseMatrices();
+        }
         readable.Name = "Ink map";
-        readable.SetPixels32(pixels);
         readable.Apply(false);
-        return readable;
     }
 
     private void ReleaseMatrices()
@@ -82,7 +89,5 @@ public partial class DifferenceGetter : Component
         foreach (var mat in new[] { scannedMat, originalMat, mask, totalDifference })
             mat?.Dispose();
         (scannedMat, originalMat, mask, totalDifference) = (null, null, null, null);
-        // The platform has no asset cache to unload; reclaiming the native buffers at once is what is left of it.
-        GC.Collect();
     }
 }

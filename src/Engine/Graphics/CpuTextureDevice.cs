@@ -37,10 +37,14 @@ public sealed class CpuTextureDevice : ITextureDevice
             throw new InvalidOperationException("There is no screen to read from without a window: make a render texture active first.");
         area.CheckInside(source.Width, source.Height, "render target");
         var from = source.BasePixels;
-        var block = new Color32[area.Width * area.Height];
+        // Rows go straight into the destination: a full-page read would otherwise touch a second fresh buffer.
+        if (area.X == 0 && area.Width == source.Width)
+        {
+            destination.WriteBlock(new PixelRect(destX, destY, area.Width, area.Height), from.AsSpan(area.Y * source.Width, area.Width * area.Height));
+            return;
+        }
         for (var row = 0; row < area.Height; row++)
-            from.AsSpan((area.Y + row) * source.Width + area.X, area.Width).CopyTo(block.AsSpan(row * area.Width));
-        destination.WriteBlock(new PixelRect(destX, destY, area.Width, area.Height), block);
+            destination.WriteBlock(new PixelRect(destX, destY + row, area.Width, 1), from.AsSpan((area.Y + row) * source.Width + area.X, area.Width));
     }
 
     private static void Fill(RenderTexture destination, PixelShader shader)

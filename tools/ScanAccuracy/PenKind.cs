@@ -1,0 +1,9 @@
+namespace ScanAccuracy;
+
+/// <summary>The pens the photos are marked with.</summary>
+public enum PenKind
+{
+    BlueBallpoint,
+    BlackBallpoint,
+    BlackMarker,
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using OpenCvSharp;
+using Tracking;
+
+namespace ScanAccuracy;
+
+/// <summary>
+/// Takes one photo on the simulated desk from a seed: a kind of page with one day, one month and up to three
+/// events marked (or, without a page, the bare desk or a printed picture that is no page), seen from a random
+/// pose under random light, written as a JPEG the way a phone saves it.
+/// </summary>
+internal sealed class PhotoMaker(PageTemplates templates)
+{
+    public const double MaxTilt = 40;
+    public const int MaxEvents = 3;
+
+    /// <summary>The share of the picture's width and height kept clear around the page, so no corner is on the edge.</summary>
+    private const float FrameMargin = 0.03f;
+
+    /// <summary>Each attempt to fit the page moves the camera a centimetre further back.</summary>
+    private const int MaxAttempts = 80;
+
+    private static readonly DeskOptions Picture = new();
+
+    /// <summary>Makes the photo <paramref name="name"/> in <paramref name="folder"/> and says what it shows.</summary>
+    public PhotoTruth Make(string folder, string name, int seed, bool withPage)
+    {
+        var random = new Random(seed);
+        var page = withPage ? templates.Pages[random.Next(templates.Pages.Count)] : null;
+        var marks = page != null ? ChooseMarks(page, random) : [];
+        var decoy = page == null && random.Next(2) == 0;
+        var conditions = Conditions(random);
+        using var desk = new DeskSource(Options(conditions, seed), new DeskScene(conditions.DeskSeed)
+        {
+            Lamp = new Vector3((float)conditions.LampX, (float)conditions.LampY, (float)conditions.LampHeight),
+            LampRadius = conditions.LampRadius,
+        });
+        var centre = new Vector2(Between(random, -0.1f, 0.1f), Between(random, -0.08f, 0.08f));
+        DeskSheet? sheet = null;
+        if (page != null)
+        {
+            using var picture = Cv2.ImRead(page.ReferencePath, ImreadModes.Color);
+            sheet = desk.Scene.Add(new DeskSheet(page.Name, picture, page.Width), centre, (float)conditions.SheetAngle);
+            foreach (var mark in marks)
+                MarkDrawer.Draw(sheet, page, page.Asset.readerData!.dataPoints!.First(f => f.valueName == mark.Label), mark, random);
+        }
+        else if (decoy)
+        {
+            using var picture = DecoyPicture(random);
+            sheet = desk.Scene.Add(new DeskSheet("decoy", picture, Between(random, 0.12, 0.2)), centre, (float)conditions.SheetAngle);
+        }
+        conditions = Aim(desk, sheet, centre, conditions, random);
+        Write(desk, Path.Combine(folder, name), conditions.JpegQuality);
+        return new PhotoTruth(name, page?.Name, marks, conditions, decoy);
+    }
+
+    /// <summary>One day, one month and zero to three events, each in its own stroke and pen.</summary>
+    private static List<FieldMark> ChooseMarks(PageTemplates.Page page, Random random)
+    {
+        var fields = page.Asset.readerData!.dataPoints!;
+        List<ReaderDataPoint> Of(CalendarData.ECalendarDataType kind) => fields.Where(f => f.calendarData!.calendarDataType == kind).ToList();
+        var chosen = new List<ReaderDataPoint>
+        {
+            Pick(Of(CalendarData.ECalendarDataType.EDay), random),
+            Pick(Of(CalendarData.ECalendarDataType.EMonth), random),
+        };
+        var events = Of(CalendarData.ECalendarDataType.EEvent);
+        chosen.AddRange(events.OrderBy(_ => random.Next()).Take(random.Next(MaxEvents + 1)));
+        return chosen.ConvertAll(f => new FieldMark(f.valueName!, FieldKey.Of(f.calendarData!),
+            Enum.GetValues<MarkStroke>()[random.Next(4)], Enum.GetValues<PenKind>()[random.Next(3)]));
+    }
+
+    private static PhotoConditions Conditions(Random random) => new()
+    {
+        Tilt = Between(random, 0, MaxTilt),
+        Heading = Between(random, 0, 360),
+        Roll = Between(random, -12, 12),
+        SheetAngle = Between(random, -180, 180),
+        LampX = Between(random, -0.6, 0.6),
+        LampY = Between(random, -0.6, 0.6),
+        LampHeight = Between(random, 0.45, 1.1),
+        LampRadius = Between(random, 0.02, 0.12),
+        Ambient = Between(random, 0.25, 0.7),
+        Shadow = random.NextDouble() < 0.8,
+        Vignetting = Between(random, 0.1, 0.35),
+        Blur = Between(random, 0.3, 1.5),
+        Noise = Between(random, 0.5, 2.0),
+        JpegQuality = random.Next(55, 96),
+        DeskSeed = random.Next(1, 1000),
+    };
+
+    private static DeskOptions Options(PhotoConditions c, int seed) => Picture with
+    {
+        Seed = seed,
+        BlurSigma = c.Blur,
+        NoiseLevel = c.Noise,
+        Vignetting = c.Vignetting,
+        Ambient = c.Ambient,
+        Shadow = c.Shadow,
+        // The photo is encoded once, when it is written, as a phone saves it.
+        JpegQuality = 0,
+    };
+
+    /// <summary>
+    /// Points the camera at the sheet from the tilt and heading chosen, at a distance drawn until the whole sheet
+    /// lies inside the picture (or, without a sheet, at any distance people hold a phone at).
+    /// </summary>
+    private static PhotoConditions Aim(DeskSource desk, DeskSheet? sheet, Vector2 centre, PhotoConditions c, Random random)
+    {
+        var target = new Vector3(centre + new Vector2(Between(random, -0.015f, 0.015f), Between(random, -0.015f, 0.015f)), 0);
+        for (var attempt = 0; attempt < MaxAttempts; attempt++)
+        {
+            // Closer first: the page as large as it fits; later attempts move back until it does.
+            var distance = Between(random, 0.24, 0.45) + 0.01 * attempt;
+            Place(desk.Camera, target, c with { Distance = distance });
+            if (sheet == null || InView(desk, sheet)) return c with { Distance = distance };
+        }
+        throw new InvalidOperationException($"No distance shows the whole sheet at a tilt of {c.Tilt:F0}°.");
+    }
+
+    private static void Place(DeskCamera camera, Vector3 target, PhotoConditions c)
+    {
+        double tilt = c.Tilt * Math.PI / 180, heading = c.Heading * Math.PI / 180;
+        var across = c.Distance * Math.Sin(tilt);
+        camera.Position = target + new Vector3((float)(across * Math.Sin(heading)), (float)(-across * Math.Cos(heading)), (float)(c.Distance * Math.Cos(tilt)));
+        camera.LookAt(target, (float)c.Roll);
+    }
+
+    private static bool InView(DeskSource desk, DeskSheet sheet)
+    {
+        var (w, h) = ((float)sheet.Width, (float)sheet.Height);
+        var (mx, my) = (FrameMargin * Picture.Width, FrameMargin * Picture.Height);
+        return new[] { Vector2.Zero, new(w, 0), new(w, h), new(0, h) }.All(corner =>
+            desk.Project(sheet, corner) is { } p && p.X >= mx && p.Y >= my && p.X <= Picture.Width - mx && p.Y <= Picture.Height - my);
+    }
+
+    /// <summary>A printed picture that is no page: shapes, lines and words in many colours on white.</summary>
+    private static Mat DecoyPicture(Random random)
+    {
+        var picture = new Mat(900, 640, MatType.CV_8UC3, Scalar.All(250));
+        Scalar Colour() => new(random.Next(256), random.Next(256), random.Next(256));
+        OpenCvSharp.Point Anywhere() => new(random.Next(640), random.Next(900));
+        for (var i = 0; i < 40; i++)
+        {
+            switch (random.Next(4))
+            {
+                case 0: Cv2.Circle(picture, Anywhere(), random.Next(8, 90), Colour(), random.Next(2) == 0 ? -1 : random.Next(2, 9)); break;
+                case 1: Cv2.Rectangle(picture, Anywhere(), Anywhere(), Colour(), random.Next(2) == 0 ? -1 : random.Next(2, 9)); break;
+                case 2: Cv2.Line(picture, Anywhere(), Anywhere(), Colour(), random.Next(1, 12)); break;
+                default: Cv2.PutText(picture, $"{random.Next(100, 9999)}", Anywhere(), HersheyFonts.HersheySimplex, random.Next(1, 4), Colour(), random.Next(1, 5)); break;
+            }
+        }
+        return picture;
+    }
+
+    private static void Write(DeskSource desk, string path, int quality)
+    {
+        desk.Start();
+        if (!desk.TryGetFrame(0, out var frame)) throw new InvalidOperationException("The desk gave no picture.");
+        using var bgr = new Mat();
+        Cv2.CvtColor(frame.Rgba, bgr, ColorConversionCodes.RGBA2BGR);
+        if (!Cv2.ImWrite(path, bgr, [(int)ImwriteFlags.JpegQuality, quality]))
+            throw new IOException($"The photo '{path}' cannot be written.");
+    }
+
+    private static T Pick<T>(List<T> items, Random random) => items[random.Next(items.Count)];
+
+    private static double Between(Random random, double from, double to) => from + random.NextDouble() * (to - from);
+
+    private static float Between(Random random, float from, float to) => (float)Between(random, (double)from, to);
+}

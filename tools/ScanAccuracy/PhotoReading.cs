@@ -1,0 +1,21 @@
+namespace ScanAccuracy;
+
+/// <summary>
+/// What the scan made of a photo: the kind of page it found (none: no page), whether that page was cut off at the
+/// photo's edge, the note's day, month and events, and every field's distance from the mean in template order.
+/// <see cref="Error"/> says why a found page gave no note.
+/// </summary>
+public sealed record PhotoReading(
+    string? Page,
+    bool CutOff,
+    FieldKey? Day,
+    FieldKey? Month,
+    IReadOnlyList<FieldKey> Events,
+    IReadOnlyList<(FieldKey Field, double Distance)> Distances,
+    string? Error = null)
+{
+    public static PhotoReading NoPage { get; } = new(null, false, null, null, [], []);
+
+    /// <summary>Whether a note came out of the photo.</summary>
+    public bool HasNote => Page != null && !CutOff && Error == null;
+}
