@@ -3,6 +3,9 @@ using System.CommandLine;
 /// <summary>The command line of the app: options of the window run and, later, sub-commands for work without it.</summary>
 internal static class BelegCommand
 {
+    /// <summary>The exit code of a run whose --camera names no camera that can be used.</summary>
+    public const int BadCamera = 2;
+
     public static RootCommand Build(string[] args)
     {
         var dataDir = new Option<string?>("--data-dir")
@@ -27,6 +30,10 @@ internal static class BelegCommand
             DefaultValueFactory = _ => SceneBuilder.App,
         };
         scene.AcceptOnlyFromAmong([SceneBuilder.App, .. SceneBuilder.Demos]);
+        var camera = new Option<string?>("--" + ScannerRig.CameraSetting)
+        {
+            Description = "The scanner's camera: desk (the desk simulator, the default), webcam, webcam:N, or a picture or video file.",
+        };
         var root = new RootCommand("Beleg: the companion of your paper planner.")
         {
             dataDir,
@@ -34,12 +41,22 @@ internal static class BelegCommand
             headless,
             script,
             scene,
+            camera,
         };
         root.Subcommands.Add(PagesCommand.Build());
         root.Subcommands.Add(ScanCommand.Build());
         // Any other --key=value is a setting override; the settings read the raw arguments themselves.
         root.TreatUnmatchedTokensAsErrors = false;
-        root.SetAction((parse, cancel) => AppRunner.RunAsync(args, new RunOptions(parse.GetValue(frames), parse.GetValue(headless), parse.GetValue(script), parse.GetValue(scene)!), cancel));
+        root.SetAction((parse, cancel) =>
+        {
+            // A camera that cannot work is said before the window opens; the settings read the flag from the raw arguments.
+            if (parse.GetValue(camera) is { } named && ScannerRig.CheckCamera(named) is { } problem)
+            {
+                parse.InvocationConfiguration.Error.WriteLine(problem);
+                return Task.FromResult(BadCamera);
+            }
+            return AppRunner.RunAsync(args, new RunOptions(parse.GetValue(frames), parse.GetValue(headless), parse.GetValue(script), parse.GetValue(scene)!), cancel);
+        });
         return root;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Graphics;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scene;
@@ -19,11 +18,8 @@ internal sealed class PhotoScanner : IDisposable
     /// <summary>F + R + 2 frames for F fields; far more than any template has.</summary>
     private const int ReadingFrames = 5000;
 
-    private static readonly Vector3 GridOffset = new(0, -50, 0);
-    private static readonly Quaternion LookingDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-
     private readonly PageTemplates _templates;
-    private readonly Dictionary<ImageTarget, PageTemplates.Page> _pages = [];
+    private readonly Dictionary<ImageTarget, PageTemplates.Page> _pages;
     private readonly EngineLog _log;
     private readonly World _world;
     private readonly TrackingSession _session;
@@ -45,25 +41,7 @@ internal sealed class PhotoScanner : IDisposable
             Renderer = new CpuSceneRenderBackend(),
         });
         _world.MakeCurrent();
-        _world.Layers.Define(8, ColoringTexture.CaptureLayer);
-        var aspect = (float)photo.Width / photo.Height;
-        _arCamera = new SceneObject(_world, "AR camera").AddComponent<ArCamera>(c => c.Aspect = aspect);
-        _session = new SceneObject(_world, "Tracking").AddComponent<TrackingSession>(s =>
-        {
-            s.Source = photo;
-            s.Camera = _arCamera;
-        });
-        _cameraImage = new SceneObject(_world, "Camera image").AddComponent<CameraImageRenderer>(r => r.Session = _session);
-        foreach (var page in templates.Pages)
-        {
-            var target = new SceneObject(_world, page.Name).AddComponent<ImageTarget>(t =>
-            {
-                t.TargetName = page.Name;
-                t.ReferencePath = page.ReferencePath;
-                t.Width = (float)page.Width;
-            });
-            _pages.Add(target, page);
-        }
+        (_arCamera, _session, _cameraImage, _pages) = ScannerRig.BuildTracking(_world, null, photo, (float)photo.Width / photo.Height, templates);
     }
 
     /// <summary>What the scene logged, since the reading started once it has.</summary>
@@ -149,39 +127,10 @@ internal sealed class PhotoScanner : IDisposable
         _app = new SceneObject(_world, "App").AddComponent<App>();
         _app.positivePercentage = _templates.MarkThreshold;
         _app.differenceGetter = new SceneObject(_world, "Ink map").AddComponent<DifferenceGetter>();
-        _app.coloringTexture = _capture = BuildCapture(page.Asset.texture!);
+        var blank = page.Asset.texture!;
+        _app.coloringTexture = _capture = ScannerRig.BuildCapture(_world, null, _arCamera, _cameraImage, blank.Width, blank.Height);
         _world.Step();
         return _app;
-    }
-
-    /// <summary>
-    /// The capture as the scene sets it up: the grid far below the tracked scene, an orthographic camera looking
-    /// down at it (its view's vertical along the grid's z axis) that renders only the capture layer into a
-    /// target of the blank page's size.
-    /// </summary>
-    private ColoringTexture BuildCapture(Texture2D blank)
-    {
-        var quad = new SceneObject(_world, "Quad").Transform;
-        quad.Position = GridOffset;
-        quad.Rotation = LookingDown;
-        var cameraObject = new SceneObject(_world, "Capture camera");
-        cameraObject.Transform.Rotation = LookingDown;
-        var captureCamera = cameraObject.AddComponent<Camera>(c =>
-        {
-            c.Orthographic = true;
-            c.CullingMask = _world.Layers.Mask(ColoringTexture.CaptureLayer);
-            c.TargetTexture = new RenderTexture(blank.Width, blank.Height, 24) { Name = "Captured page" };
-        });
-        var material = new Material(PageCaptureShader.Register(_world));
-        return new SceneObject(_world, "Capture").AddComponent<ColoringTexture>(c =>
-        {
-            c.arCamera = _arCamera;
-            c.colorRenderCamera = captureCamera;
-            c.CameraRenderer = _cameraImage;
-            c.material = material;
-            c.Quad = quad;
-            c.initialOffset = GridOffset;
-        });
     }
 
     public void Dispose()
