@@ -4,6 +4,7 @@ using Engine.Driver;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib;
+using Engine.Rendering;
 using Engine.Scene;
 using Engine.Storage;
 using Engine.Timing;
@@ -71,14 +72,12 @@ internal static class AppRunner
         var window = new RaylibHostOptions { Opened = opened => script?.Attach(world, opened) };
         if (!run.Headless)
             return RaylibHost.Run(world, window, cancel, run.Frames);
-        if (script != null)
-        {
-            // Headless screenshots are drawn on the CPU, only in the frames that take one, on the window's paper.
-            var screen = new CpuRenderBackend();
-            screen.Renderer.Background = window.Background;
-            world.Renderer = screen;
-            script.Attach(world, screen);
-        }
+        // Without a window the cameras that render into textures (the page capture) are drawn on the CPU, and
+        // screenshots only in the frames that take one, on the window's paper.
+        var screen = new CpuRenderBackend();
+        screen.Renderer.Background = window.Background;
+        world.Renderer = new CpuSceneRenderBackend(screen);
+        script?.Attach(world, screen);
         return FrameLoop.Run(world, cancel, run.Frames);
     }
 }

@@ -24,6 +24,7 @@ internal sealed class PlatformServices : IAsyncDisposable
         var pictures = PhotoGallery.ResolvePicturesDirectory(Environment.GetEnvironmentVariable, ReadIfPresent);
         world.Services.Set(new PhotoGallery(world.Log, pictures));
         world.Services.Set(new ShareSheet(world.Log));
+        world.Services.Set(new Browser(world.Log));
         return services;
     }
 

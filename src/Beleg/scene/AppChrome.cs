@@ -10,10 +10,11 @@ using UIText = Engine.UI.Text;
 /// </summary>
 public sealed class AppChrome
 {
-    private AppChrome(ThemeParts parts, Canvas canvas, RectTransform root)
+    private AppChrome(ThemeParts parts, Canvas canvas, RectTransform safeArea, RectTransform root)
     {
         Parts = parts;
         Canvas = canvas;
+        SafeArea = safeArea;
         Root = root;
         var theme = parts.Theme;
         Full = parts.Fill("Full", root);
@@ -26,7 +27,10 @@ public sealed class AppChrome
 
     public Canvas Canvas { get; }
 
-    /// <summary>The reference-wide column in the middle of the window that holds everything.</summary>
+    /// <summary>The part of the canvas clear of the screen's notches and rounded corners; the aspect fit sets it.</summary>
+    public RectTransform SafeArea { get; }
+
+    /// <summary>The reference-wide column in the middle of the safe area that holds everything.</summary>
     public RectTransform Root { get; }
 
     public RectTransform Full { get; }
@@ -53,9 +57,10 @@ public sealed class AppChrome
         var paper = parts.Fill("Paper", canvas.Transform).SceneObject.AddComponent<Image>();
         paper.color = theme.Paper;
         paper.raycastTarget = false;
-        var root = parts.Fill("App", canvas.Transform);
+        var safeArea = parts.Fill("SafeArea", canvas.Transform);
+        var root = parts.Fill("App", safeArea);
         root.SetPlacement(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(theme.ReferenceResolution.X, 0f));
-        return new AppChrome(parts, canvas, root);
+        return new AppChrome(parts, canvas, safeArea, root);
     }
 
     /// <summary>The kit the screens' layouts are built with.</summary>

@@ -1,5 +1,4 @@
 using Engine.Scene;
-using Engine.UI;
 
 /// <summary>Builds a scene in a world: the app itself, or one of the demos that show a part of it.</summary>
 public static class SceneBuilder
@@ -21,13 +20,6 @@ public static class SceneBuilder
         }
     }
 
-    /// <summary>The app's scene; until the app's own screens exist, the window shows the sample screen under it.</summary>
-    public static global::App Build(World world)
-    {
-        world.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var app = new SceneObject(world, "App").AddComponent<global::App>();
-        SampleScreen.Build(world);
-        ReminderToast.Build(world);
-        return app;
-    }
+    /// <summary>The app's scene.</summary>
+    public static AppScene Build(World world) => AppScene.Build(world);
 }

@@ -1,4 +1,5 @@
 using Core.Patterns;
+using Engine.Configuration;
 using Engine.Logging;
 using Engine.Scene;
 using Engine.Storage;
@@ -12,7 +13,7 @@ namespace Beleg.Tests.Notebook;
 /// </summary>
 public sealed class NotebookWorld : IDisposable
 {
-    public NotebookWorld(string zone = "Europe/Belgrade", DateTimeOffset? now = null)
+    public NotebookWorld(string zone = "Europe/Belgrade", DateTimeOffset? now = null, params string[] settings)
     {
         SingletonRegistry.ResetAll();
         DataPath = Directory.CreateTempSubdirectory("beleg-notebook-").FullName;
@@ -26,6 +27,8 @@ public sealed class NotebookWorld : IDisposable
             TimeProvider = Clock,
             DataDirectory = AppDataDirectory.Open(DataPath),
             Preferences = Preferences,
+            Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
+                [.. settings, "--data-dir", DataPath])),
         });
     }
 

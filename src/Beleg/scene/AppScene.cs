@@ -1,0 +1,76 @@
+using Engine.Scene;
+using Engine.UI;
+using ScreenFlow;
+
+/// <summary>
+/// The app's scene: the controller with its authored labels and colours, the frame with the header bar, every
+/// screen of the notebook half in its layout, the screen manager with the screens in their order (the splash
+/// first), the navigation table, the scanner's camera rig and the reminder card.
+/// </summary>
+public sealed class AppScene
+{
+    private AppScene(World world)
+    {
+        World = world;
+        world.CreateObject("EventSystem").AddComponent<EventSystem>();
+        var theme = Theme.LoadDefault();
+        var content = NotebookContent.LoadDefault();
+        App = world.CreateObject("App").AddComponent<global::App>(a =>
+        {
+            a.tags = [.. content.Tags];
+            a.tagColors = [.. theme.EventColors];
+        });
+        Chrome = AppChrome.Build(world, theme);
+        var kit = Chrome.Kit(App);
+        // Built in drawing order: the scanner's camera picture lies under everything, the bottom menu over it.
+        Scanner = ScannerLayout.Build(kit);
+        Reader = ReaderLayout.Build(kit);
+        Gallery = GalleryLayout.Build(kit);
+        Calendar = CalendarLayout.Build(kit, Gallery);
+        Preview = NotePreviewLayout.Build(kit);
+        Shell = ShellLayout.Build(kit);
+        ShellLayout.Aspect(Chrome.Canvas, null, Chrome.SafeArea);
+        Rig = ScannerRig.Build(world, App, world.Settings);
+        Rig.ShowOn(Scanner.CameraPicture);
+        App.pageName = Chrome.PageName;
+        App.MenuButton = Chrome.MenuButton;
+        App.notePreviewScreen = Preview.SceneObject;
+        App.noteGalleryScreen = Gallery.Screen.SceneObject;
+        ScreenBase[] screens =
+        [
+            Shell.Splash, Shell.Terms, Shell.First, Shell.Second, Shell.Third, Shell.Fourth, Shell.Fifth,
+            Gallery.Screen, Calendar.Screen, Scanner.Screen, Reader, Preview, Shell.Tutorial, Shell.Menu,
+        ];
+        Navigation.Wire(screens, Navigation.App);
+        Manager = world.CreateObject("ScreenManager").AddComponent<ScreenFlow.ScreenManager>(m => m.uiScreens = screens);
+        App.screenManager = Manager;
+        Toast = ReminderToast.Build(world);
+    }
+
+    public World World { get; }
+
+    public global::App App { get; }
+
+    public AppChrome Chrome { get; }
+
+    public ShellScreens Shell { get; }
+
+    public ScannerLayout.Built Scanner { get; }
+
+    public ReaderScreen Reader { get; }
+
+    public GalleryScreenParts Gallery { get; }
+
+    public CalendarScreenParts Calendar { get; }
+
+    public NotePreviewScreen Preview { get; }
+
+    public ScannerRig Rig { get; }
+
+    public ScreenFlow.ScreenManager Manager { get; }
+
+    public ReminderToast Toast { get; }
+
+    /// <summary>Builds the app in <paramref name="world"/>, which needs the app's data directory, preferences and settings.</summary>
+    public static AppScene Build(World world) => new(world);
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Numerics;
+using Core.Patterns;
+using Engine.Configuration;
+using Engine.Driver;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Storage;
+using Engine.Timing;
+using Engine.UI;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Beleg.Tests.Journeys;
+
+/// <summary>
+/// One run of the whole app, headless, over a data folder that outlives it (so a second run finds what the first
+/// left): the app's scene on a portrait screen, a fake wall clock, the push service stand-in when given, and the
+/// desktop's browser, gallery and share sheet caught instead of started.
+/// </summary>
+public sealed class AppSession : IDisposable
+{
+    public const int ScreenWidth = 1080;
+    public const int ScreenHeight = 2340;
+
+    private AppSession(string dataPath, FakeTimeProvider clock, Notebook.PushFixture? push, string[] settings)
+    {
+        SingletonRegistry.ResetAll();
+        DataPath = dataPath;
+        Clock = clock;
+        Log = EngineLog.ToSink(Sink);
+        World = new World(new WorldOptions
+        {
+            Clock = new FixedStepClock(1.0 / 60),
+            Log = Log,
+            TimeProvider = clock,
+            DataDirectory = AppDataDirectory.Open(dataPath),
+            Preferences = PreferenceStore.Open(dataPath, Log, clock),
+            Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
+                [.. settings, "--data-dir", dataPath])),
+            Renderer = new CpuSceneRenderBackend(Screen),
+        });
+        World.Screen.Width = ScreenWidth;
+        World.Screen.Height = ScreenHeight;
+        World.MakeCurrent();
+        if (push is not null) World.Services.Set(push.Connection());
+        World.Services.Set(new Browser(Log, start: Opened.Add));
+        World.Services.Set(new PhotoGallery(Log, Path.Combine(dataPath, "Pictures")));
+        World.Services.Set(new ShareSheet(Log, (_, _) => true));
+        Scene = AppScene.Build(World);
+        Driver = new SceneDriver(World, Screen);
+    }
+
+    public string DataPath { get; }
+
+    public FakeTimeProvider Clock { get; }
+
+    public MemorySink Sink { get; } = new();
+
+    public EngineLog Log { get; }
+
+    public World World { get; }
+
+    /// <summary>Draws the canvases on the CPU, so screenshots show what the window would.</summary>
+    public CpuRenderBackend Screen { get; } = new();
+
+    public AppScene Scene { get; }
+
+    public SceneDriver Driver { get; }
+
+    public App App => Scene.App;
+
+    public List<ProcessStartInfo> Opened { get; } = [];
+
+    /// <summary>Starts the app over <paramref name="dataPath"/> at the wall-clock time <paramref name="now"/>.</summary>
+    public static AppSession Start(string dataPath, DateTimeOffset now, Notebook.PushFixture? push = null, params string[] settings)
+    {
+        var clock = new FakeTimeProvider(now);
+        clock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById("Europe/Belgrade"));
+        return new AppSession(dataPath, clock, push, settings);
+    }
+
+    /// <summary>Plays a script of the driver in this run; the failure message when it failed, else null.</summary>
+    public string? Play(string scriptPath, int maxFrames = 6000)
+    {
+        var runner = ScriptRunner.Load(scriptPath);
+        runner.Attach(World, Screen);
+        for (var frame = 0; frame < maxFrames && runner.State == ScriptState.Running && !World.QuitRequested; frame++)
+            World.Step();
+        runner.Detach();
+        return runner.State == ScriptState.Failed ? runner.Failure?.ToString() : runner.State == ScriptState.Running ? "the script did not end" : null;
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false after <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition()) return true;
+            World.Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Steps in real time, for answers that come over the network; false after ten seconds.</summary>
+    public async Task<bool> StepUntilAsync(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
+            World.Step();
+            await Task.Delay(1);
+        }
+        return true;
+    }
+
+    public bool IsVisible(string name) => Driver.IsVisible(name);
+
+    /// <summary>Taps the object and lets the press and release pass.</summary>
+    public void Tap(string name)
+    {
+        Driver.Tap(name);
+        World.Run(3);
+    }
+
+    public void Tap(SceneObject target)
+    {
+        Driver.Tap(target);
+        World.Run(3);
+    }
+
+    /// <summary>Focuses a text field by tapping it and types into it.</summary>
+    public void TypeInto(string field, string text)
+    {
+        Tap(field);
+        Driver.Type(text);
+        World.Run(2);
+    }
+
+    /// <summary>A pen stroke on the screen from <paramref name="from"/> to <paramref name="to"/> (pixels, y up), one move a frame.</summary>
+    public void Stroke(Vector2 from, Vector2 to, int moves = 8)
+    {
+        World.Input.QueueTouch(0, TouchPhase.Began, from);
+        World.Step();
+        for (var i = 1; i <= moves; i++)
+        {
+            World.Input.QueueTouch(0, TouchPhase.Moved, Vector2.Lerp(from, to, (float)i / moves));
+            World.Step();
+        }
+        World.Input.QueueTouch(0, TouchPhase.Ended, to);
+        World.Run(2);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        SingletonRegistry.ResetAll();
+        Log.Dispose();
+    }
+}
