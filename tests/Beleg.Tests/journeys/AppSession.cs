@@ -6,6 +6,7 @@ using Engine.Driver;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Storage;
@@ -74,6 +75,29 @@ public sealed class AppSession : IDisposable
 
     public List<ProcessStartInfo> Opened { get; } = [];
 
+    /// <summary>The real window the run is drawn in, once <see cref="OpenWindow"/> opened it; frames then go through it.</summary>
+    public RaylibWindow? Window { get; private set; }
+
+    /// <summary>Draws the run in a real window (a display is needed) of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public RaylibWindow OpenWindow(int width, int height)
+    {
+        World.TargetFrameRate = 1000;
+        Window = RaylibWindow.Open(World, new RaylibHostOptions { Size = (width, height) });
+        return Window;
+    }
+
+    /// <summary>One frame, in the window when there is one.</summary>
+    public void Step()
+    {
+        if (Window is not null) Window.RunFrame();
+        else World.Step();
+    }
+
+    public void Run(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
     /// <summary>Starts the app over <paramref name="dataPath"/> at the wall-clock time <paramref name="now"/>.</summary>
     public static AppSession Start(string dataPath, DateTimeOffset now, Notebook.PushFixture? push = null, params string[] settings)
     {
@@ -86,9 +110,9 @@ public sealed class AppSession : IDisposable
     public string? Play(string scriptPath, int maxFrames = 6000)
     {
         var runner = ScriptRunner.Load(scriptPath);
-        runner.Attach(World, Screen);
+        runner.Attach(World, Window is null ? Screen : Window);
         for (var frame = 0; frame < maxFrames && runner.State == ScriptState.Running && !World.QuitRequested; frame++)
-            World.Step();
+            Step();
         runner.Detach();
         return runner.State == ScriptState.Failed ? runner.Failure?.ToString() : runner.State == ScriptState.Running ? "the script did not end" : null;
     }
@@ -99,7 +123,7 @@ public sealed class AppSession : IDisposable
         for (var frame = 0; frame < maxFrames; frame++)
         {
             if (condition()) return true;
-            World.Step();
+            Step();
         }
         return condition();
     }
@@ -111,7 +135,7 @@ public sealed class AppSession : IDisposable
         while (!condition())
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
-            World.Step();
+            Step();
             await Task.Delay(1);
         }
         return true;
@@ -123,13 +147,13 @@ public sealed class AppSession : IDisposable
     public void Tap(string name)
     {
         Driver.Tap(name);
-        World.Run(3);
+        Run(3);
     }
 
     public void Tap(SceneObject target)
     {
         Driver.Tap(target);
-        World.Run(3);
+        Run(3);
     }
 
     /// <summary>Focuses a text field by tapping it and types into it.</summary>
@@ -137,25 +161,26 @@ public sealed class AppSession : IDisposable
     {
         Tap(field);
         Driver.Type(text);
-        World.Run(2);
+        Run(2);
     }
 
     /// <summary>A pen stroke on the screen from <paramref name="from"/> to <paramref name="to"/> (pixels, y up), one move a frame.</summary>
     public void Stroke(Vector2 from, Vector2 to, int moves = 8)
     {
         World.Input.QueueTouch(0, TouchPhase.Began, from);
-        World.Step();
+        Step();
         for (var i = 1; i <= moves; i++)
         {
             World.Input.QueueTouch(0, TouchPhase.Moved, Vector2.Lerp(from, to, (float)i / moves));
-            World.Step();
+            Step();
         }
         World.Input.QueueTouch(0, TouchPhase.Ended, to);
-        World.Run(2);
+        Run(2);
     }
 
     public void Dispose()
     {
+        Window?.Dispose();
         World.Dispose();
         SingletonRegistry.ResetAll();
         Log.Dispose();

@@ -63,7 +63,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
     }
 
     /// <summary>Opens the scanner, crosses the fields with the pen where the desk shows them, captures and waits for the preview.</summary>
-    private static NoteEntry Scan(AppSession app, int day, CalendarData.EMonth month, params CalendarData.EEventType[] events)
+    internal static NoteEntry Scan(AppSession app, int day, CalendarData.EMonth month, params CalendarData.EEventType[] events)
     {
         Assert.True(app.StepUntil(() => app.IsVisible("NotesGalleryScreen")));
         app.Tap("scanner_btn");
@@ -74,7 +74,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
             app.Stroke(DeskFields.ScreenPoint(rig, field, 0.15f, 0.15f), DeskFields.ScreenPoint(rig, field, 0.85f, 0.85f));
             app.Stroke(DeskFields.ScreenPoint(rig, field, 0.85f, 0.15f), DeskFields.ScreenPoint(rig, field, 0.15f, 0.85f));
         }
-        app.World.Run(10);
+        app.Run(10);
         app.Tap("capture_btn");
         Assert.True(app.StepUntil(() => app.IsVisible("NotePreviewScreen"), 3000), "the reading never ended");
         var note = app.App.selectedEntry!;
@@ -102,7 +102,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
 
         app.Tap("MenuButton");
         Assert.True(app.StepUntil(() => app.IsVisible("add_note_btn")));
-        app.World.Run(30);
+        app.Run(30);
         app.Tap("add_note_btn");
         app.TypeInto("noteInputField", "Poneti ugovor");
         app.Tap("submit_note_btn");
@@ -118,7 +118,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
         Assert.True(app.StepUntil(() => !app.IsVisible("add_reminder_btn")));
         app.Tap("MenuButton");
         Assert.True(app.StepUntil(() => app.IsVisible("add_reminder_btn")));
-        app.World.Run(30);
+        app.Run(30);
         app.Tap("add_reminder_btn");
         app.TypeInto("reminderInputField", "Sastanak sa klijentom");
         var hours = app.World.FindByName("reminderDropDown")!.GetComponent<Dropdown>()!;
