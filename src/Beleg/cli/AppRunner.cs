@@ -9,6 +9,7 @@ using Engine.Scene;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.UI;
+using Tracking;
 
 /// <summary>Builds the world from the settings and runs it until it quits.</summary>
 internal static class AppRunner
@@ -51,7 +52,16 @@ internal static class AppRunner
         await using (services)
         {
             world.MakeCurrent();
-            SceneBuilder.Build(world, run.Scene);
+            try
+            {
+                SceneBuilder.Build(world, run.Scene);
+            }
+            catch (Exception e) when (e is SettingsException or InvalidDataException or CameraSourceException)
+            {
+                // A bad camera or desk setting, or broken content: said plainly, before any window opens.
+                log.Error(e.Message);
+                return 2;
+            }
             log.Info($"Beleg started; data in {settings.DataDirectory.Path}");
             try
             {

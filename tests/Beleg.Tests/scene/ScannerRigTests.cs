@@ -214,6 +214,17 @@ public sealed class ScannerRigTests : IClassFixture<ScannerRigTests.Photos>, IDi
         Assert.Contains(message, error.ToString());
     }
 
+    [Fact]
+    public void A_camera_setting_in_the_users_settings_file_that_cannot_work_ends_the_start_with_2()
+    {
+        File.WriteAllText(Path.Combine(_env.DataPath, "settings.json"), """{"camera":"tablet"}""");
+        string[] args = ["--headless", "--frames", "5", "--data-dir", _env.DataPath];
+
+        var code = BelegCommand.Build(args).Parse(args).Invoke(new InvocationConfiguration { Output = new StringWriter(), Error = new StringWriter() });
+
+        Assert.Equal(2, code);
+    }
+
     private ScannerRig Build(params string[] args) =>
         ScannerRig.Build(World, _app, Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(), [.. args, "--data-dir", _env.DataPath])));
 
