@@ -5,18 +5,28 @@ using Engine.Rendering;
 /// <summary>The page capture on the CPU renderer; see <see cref="PageCaptureShader"/>.</summary>
 internal sealed class PageCaptureShaderCpu : ICpuShader
 {
-    private Matrix4x4 _corners;
+    // The corners and the picture are read once per draw: the fragment stage runs for every pixel of a large target.
+    private Vector3 _topLeft;
+    private Vector3 _bottomLeft;
+    private Vector3 _topRight;
+    private Vector3 _bottomRight;
     private Matrix4x4 _viewProjection;
-    private Texture? _picture;
+    private TextureSamplerView? _picture;
 
     public CullMode Cull => CullMode.Off;
+
+    public CpuVaryingSlots Reads => CpuVaryingSlots.Texcoord0;
 
     public void Begin(CpuDraw draw)
     {
         var material = draw.Material;
-        _corners = material.GetMatrix("_UvPints");
+        var corners = material.GetMatrix("_UvPints");
+        _topLeft = new Vector3(corners.M11, corners.M12, corners.M13);
+        _bottomLeft = new Vector3(corners.M21, corners.M22, corners.M23);
+        _topRight = new Vector3(corners.M31, corners.M32, corners.M33);
+        _bottomRight = new Vector3(corners.M41, corners.M42, corners.M43);
         _viewProjection = material.GetMatrix("_RenderingViewMatrix") * material.GetMatrix("_RenderingProjectMatrix");
-        _picture = material.GetTexture("_MainTex") is { IsDestroyed: false } texture ? texture : null;
+        _picture = material.GetTexture("_MainTex") is { IsDestroyed: false } texture ? new TextureSamplerView(texture) : null;
     }
 
     /// <summary>Hands on where the vertex lies in the capture target, 0..1 from the bottom left.</summary>
@@ -30,27 +40,31 @@ internal sealed class PageCaptureShaderCpu : ICpuShader
         };
     }
 
-    public Color Fragment(CpuDraw draw, in CpuVaryings input)
+    public Color Fragment(CpuDraw draw, in CpuVaryings input) => Shade(input.Texcoord0.X, input.Texcoord0.Y);
+
+    public void FragmentRow(CpuDraw draw, ReadOnlySpan<CpuVaryings> inputs, Span<Color> colors)
     {
-        if (PictureUv(input.Texcoord0.X, input.Texcoord0.Y) is not { } uv) return Color.Black;
+        for (var i = 0; i < inputs.Length; i++)
+        {
+            ref readonly var texcoord = ref inputs[i].Texcoord0;
+            colors[i] = Shade(texcoord.X, texcoord.Y);
+        }
+    }
+
+    private Color Shade(float s, float t)
+    {
+        if (!TryPictureUv(s, t, out var uv)) return Color.Black;
         // Without a picture the capture is blank, as a missing texture samples white on the GPU.
-        return _picture == null ? Color.White : _picture.Sample(uv.X, uv.Y) with { a = 1f };
+        return _picture is { } picture ? picture.Sample(uv.X, uv.Y) with { a = 1f } : Color.White;
     }
 
-    /// <summary>Where the page point (s, t) appears in the camera picture, or none when it cannot be seen.</summary>
-    private Vector2? PictureUv(float s, float t)
+    /// <summary>Where the page point (s, t) appears in the camera picture; false when it cannot be seen.</summary>
+    private bool TryPictureUv(float s, float t, out Vector2 uv)
     {
-        var topLeft = Row(0);
-        var bottomLeft = Row(1);
-        var topRight = Row(2);
-        var bottomRight = Row(3);
-        var bottom = Vector3.Lerp(bottomLeft, bottomRight, s);
-        var top = Vector3.Lerp(topLeft, topRight, s);
+        var bottom = Vector3.Lerp(_bottomLeft, _bottomRight, s);
+        var top = Vector3.Lerp(_topLeft, _topRight, s);
         var clip = Vector4.Transform(new Vector4(Vector3.Lerp(bottom, top, t), 1f), _viewProjection);
-        if (clip.W <= 0f) return null;
-        var uv = new Vector2(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f);
-        return uv.X is >= 0f and <= 1f && uv.Y is >= 0f and <= 1f ? uv : null;
+        uv = new Vector2(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f);
+        return clip.W > 0f && uv.X is >= 0f and <= 1f && uv.Y is >= 0f and <= 1f;
     }
-
-    private Vector3 Row(int row) => new(_corners[row, 0], _corners[row, 1], _corners[row, 2]);
 }

@@ -6,6 +6,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Fills triangles into a <see cref="CpuTarget"/>: clipping, culling, the fill rule, the depth test and the
 /// perspective-correct interpolation of the varyings. See <see cref="CpuSceneRenderer"/> for the rules.
+/// Each row's covered run is found from its ends and shaded in one call, so the shader's per-pixel work is not
+/// buried under a call and a copy of the varyings for every pixel.
 /// </summary>
 internal sealed class CpuRasterizer
 {
@@ -15,13 +17,27 @@ internal sealed class CpuRasterizer
     private ICpuShader _shader = null!;
     private CpuDraw _draw = null!;
     private CullMode _cull;
+    private CpuVaryingSlots _reads;
     private bool _blend;
+    private CpuVaryings[] _inputs = [];
+    private Color[] _colors = [];
+    private int[] _columns = [];
+    private float[] _depths = [];
 
     /// <summary>Sets up the draws that follow; transparent ones blend and leave the depth buffer as it is.</summary>
     public void Begin(CpuTarget target, ICpuShader shader, CpuDraw draw, bool transparent)
     {
         (_target, _shader, _draw, _blend) = (target, shader, draw, transparent);
-        _cull = shader.Cull;
+        (_cull, _reads) = (shader.Cull, shader.Reads);
+        if (_inputs.Length < target.Width)
+        {
+            _inputs = new CpuVaryings[target.Width];
+            _colors = new Color[target.Width];
+            _columns = new int[target.Width];
+            _depths = new float[target.Width];
+        }
+        // The slots a shader does not read reach it as zero, whatever an earlier shader left in them.
+        if (_reads != CpuVaryingSlots.All) Array.Clear(_inputs);
     }
 
     public void Triangle(in CpuVaryings a, in CpuVaryings b, in CpuVaryings c)
@@ -51,40 +67,65 @@ internal sealed class CpuRasterizer
         for (var y = y0; y < y1; y++)
         {
             var cy = y + 0.5f;
-            for (var x = x0; x < x1; x++)
-            {
-                var cx = x + 0.5f;
-                float w0 = e0.Value(cx, cy), w1 = e1.Value(cx, cy), w2 = e2.Value(cx, cy);
-                if (!e0.Covers(w0) || !e1.Covers(w1) || !e2.Covers(w2)) continue;
-                var sum = w0 + w1 + w2;
-                Shade(x, y, p0, p1, p2, w0 / sum, w1 / sum, w2 / sum);
-            }
+            ScreenEdgeRow r0 = e0.Row(cy), r1 = e1.Row(cy), r2 = e2.Row(cy);
+            int start = x0, end = x1;
+            r0.Narrow(ref start, ref end);
+            r1.Narrow(ref start, ref end);
+            r2.Narrow(ref start, ref end);
+            var count = Interpolate(y, start, end, r0, r1, r2, p0, p1, p2);
+            if (count > 0) Write(y, count);
         }
     }
 
-    private void Shade(int x, int y, in ScreenVertex p0, in ScreenVertex p1, in ScreenVertex p2, float l0, float l1, float l2)
+    /// <summary>The fragments of pixels start..end − 1 of row y that pass the depth test, into the row buffers.</summary>
+    private int Interpolate(int y, int start, int end, in ScreenEdgeRow r0, in ScreenEdgeRow r1, in ScreenEdgeRow r2,
+        in ScreenVertex p0, in ScreenVertex p1, in ScreenVertex p2)
     {
-        var depth = l0 * p0.Depth + l1 * p1.Depth + l2 * p2.Depth;
-        if (!(depth >= 0f && depth <= 1f)) return;
-        var index = y * _target.Width + x;
         var depths = _target.Depth;
-        if (depths != null && !(depth < depths[index])) return;
-
-        float q0 = l0 * p0.InverseW, q1 = l1 * p1.InverseW, q2 = l2 * p2.InverseW;
-        var q = q0 + q1 + q2;
-        var varyings = CpuVaryings.Weighted(p0.Varyings, q0 / q, p1.Varyings, q1 / q, p2.Varyings, q2 / q);
-        varyings.Clip = new Vector4(x + 0.5f, y + 0.5f, depth, q);
-        var color = _shader.Fragment(_draw, varyings);
-
-        ref var pixel = ref _target.Pixels[index];
-        if (_blend)
+        var row = y * _target.Width;
+        var count = 0;
+        for (var x = start; x < end; x++)
         {
-            FragmentOutput.Blend(ref pixel, color);
-            pixel = PixelFormats.Keep(pixel, _target.Format);
-            return;
+            var cx = x + 0.5f;
+            float w0 = r0.Value(cx), w1 = r1.Value(cx), w2 = r2.Value(cx);
+            var sum = w0 + w1 + w2;
+            float l0 = w0 / sum, l1 = w1 / sum, l2 = w2 / sum;
+            var depth = l0 * p0.Depth + l1 * p1.Depth + l2 * p2.Depth;
+            if (!(depth >= 0f && depth <= 1f)) continue;
+            if (depths != null && !(depth < depths[row + x])) continue;
+
+            float q0 = l0 * p0.InverseW, q1 = l1 * p1.InverseW, q2 = l2 * p2.InverseW;
+            var q = q0 + q1 + q2;
+            ref var input = ref _inputs[count];
+            CpuVaryings.Weigh(ref input, p0.Varyings, q0 / q, p1.Varyings, q1 / q, p2.Varyings, q2 / q, _reads);
+            input.Clip = new Vector4(cx, y + 0.5f, depth, q);
+            _columns[count] = x;
+            _depths[count] = depth;
+            count++;
         }
-        pixel = PixelFormats.Keep(FragmentOutput.ToColor32(color), _target.Format);
-        if (depths != null) depths[index] = depth;
+        return count;
+    }
+
+    private void Write(int y, int count)
+    {
+        _shader.FragmentRow(_draw, _inputs.AsSpan(0, count), _colors.AsSpan(0, count));
+        var row = y * _target.Width;
+        var pixels = _target.Pixels;
+        var depths = _target.Depth;
+        var format = _target.Format;
+        for (var i = 0; i < count; i++)
+        {
+            var index = row + _columns[i];
+            ref var pixel = ref pixels[index];
+            if (_blend)
+            {
+                FragmentOutput.Blend(ref pixel, _colors[i]);
+                pixel = PixelFormats.Keep(pixel, format);
+                continue;
+            }
+            pixel = PixelFormats.Keep(FragmentOutput.ToColor32(_colors[i]), format);
+            if (depths != null) depths[index] = _depths[i];
+        }
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

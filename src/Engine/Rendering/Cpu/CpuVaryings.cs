@@ -27,13 +27,16 @@ public struct CpuVaryings
         Texcoord3 = Vector4.Lerp(a.Texcoord3, b.Texcoord3, t),
     };
 
-    /// <summary>The weighted sum of everything but <see cref="Clip"/>, which the caller sets.</summary>
-    internal static CpuVaryings Weighted(in CpuVaryings a, float wa, in CpuVaryings b, float wb, in CpuVaryings c, float wc) => new()
+    /// <summary>
+    /// Sets the <paramref name="slots"/> of <paramref name="v"/> to the weighted sums of a, b and c and leaves the rest,
+    /// <see cref="Clip"/> among them, as they are.
+    /// </summary>
+    internal static void Weigh(ref CpuVaryings v, in CpuVaryings a, float wa, in CpuVaryings b, float wb, in CpuVaryings c, float wc, CpuVaryingSlots slots)
     {
-        Color = a.Color * wa + b.Color * wb + c.Color * wc,
-        Texcoord0 = a.Texcoord0 * wa + b.Texcoord0 * wb + c.Texcoord0 * wc,
-        Texcoord1 = a.Texcoord1 * wa + b.Texcoord1 * wb + c.Texcoord1 * wc,
-        Texcoord2 = a.Texcoord2 * wa + b.Texcoord2 * wb + c.Texcoord2 * wc,
-        Texcoord3 = a.Texcoord3 * wa + b.Texcoord3 * wb + c.Texcoord3 * wc,
-    };
+        if ((slots & CpuVaryingSlots.Color) != 0) v.Color = a.Color * wa + b.Color * wb + c.Color * wc;
+        if ((slots & CpuVaryingSlots.Texcoord0) != 0) v.Texcoord0 = a.Texcoord0 * wa + b.Texcoord0 * wb + c.Texcoord0 * wc;
+        if ((slots & CpuVaryingSlots.Texcoord1) != 0) v.Texcoord1 = a.Texcoord1 * wa + b.Texcoord1 * wb + c.Texcoord1 * wc;
+        if ((slots & CpuVaryingSlots.Texcoord2) != 0) v.Texcoord2 = a.Texcoord2 * wa + b.Texcoord2 * wb + c.Texcoord2 * wc;
+        if ((slots & CpuVaryingSlots.Texcoord3) != 0) v.Texcoord3 = a.Texcoord3 * wa + b.Texcoord3 * wb + c.Texcoord3 * wc;
+    }
 }

@@ -23,7 +23,9 @@ internal readonly struct ScreenEdge
         _takesTies = d.Y < 0f || (d.Y == 0f && d.X > 0f);
     }
 
-    public float Value(float x, float y) => _sign * ((_to.X - _from.X) * (y - _from.Y) - (_to.Y - _from.Y) * (x - _from.X));
-
-    public bool Covers(float value) => value > 0f || (value == 0f && _takesTies);
+    /// <summary>
+    /// The edge along the pixel centres at height <paramref name="y"/>; at x its value is
+    /// sign · ((to − from).x · (y − from.y) − (to − from).y · (x − from.x)).
+    /// </summary>
+    public ScreenEdgeRow Row(float y) => new((_to.X - _from.X) * (y - _from.Y), _to.Y - _from.Y, _from.X, _sign, _takesTies);
 }

@@ -5,6 +5,9 @@ namespace Engine.Rendering;
 /// <summary>A clipped vertex placed on the target: pixel position, depth in [0, 1], 1 / w and its varyings.</summary>
 internal readonly struct ScreenVertex
 {
+    /// <summary>A field, so that the rasterizer reads it in place rather than copying it for every pixel.</summary>
+    public readonly CpuVaryings Varyings;
+
     public ScreenVertex(in CpuVaryings v, int width, int height)
     {
         InverseW = 1f / v.Clip.W;
@@ -18,6 +21,4 @@ internal readonly struct ScreenVertex
     public float Depth { get; }
 
     public float InverseW { get; }
-
-    public CpuVaryings Varyings { get; }
 }
