@@ -25,6 +25,7 @@ public sealed class AppScene
         // Built in drawing order: the scanner's camera picture lies under everything, the bottom menu over it.
         Scanner = ScannerLayout.Build(kit);
         Reader = ReaderLayout.Build(kit);
+        ReadingCheckMenu(kit);
         Gallery = GalleryLayout.Build(kit);
         Calendar = CalendarLayout.Build(kit, Gallery);
         Preview = NotePreviewLayout.Build(kit);
@@ -70,6 +71,21 @@ public sealed class AppScene
     public ScreenFlow.ScreenManager Manager { get; }
 
     public ReminderToast Toast { get; }
+
+    /// <summary>The scanner's sub-menu leads to the reading check, which shows what a capture reads without storing it.</summary>
+    private void ReadingCheckMenu(ScreenKit kit)
+    {
+        // The scanner fills the whole canvas, so its menu hangs below the header bar.
+        var column = kit.Theme.ReferenceResolution.X / 2f - kit.Theme.Spacing.l;
+        var screen = Scanner.Screen;
+        var check = SubMenuLayout.Build(kit, (RectTransform)screen.Transform, column, ScreenKit.HeaderHeight,
+            new SubMenuLayout.Row("reader_btn", "Provera čitanja", "search"))[0];
+        check.onClick.AddListener(() =>
+        {
+            App.SubMenuOnOff();
+            screen.TriggerTransition("ToReader");
+        });
+    }
 
     /// <summary>Builds the app in <paramref name="world"/>, which needs the app's data directory, preferences and settings.</summary>
     public static AppScene Build(World world) => new(world);

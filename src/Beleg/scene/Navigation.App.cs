@@ -20,6 +20,7 @@ public static partial class Navigation
         new("BottomMenu", "ToScanner", "ScannerScreen"),
         new("BottomMenu", "ToInfo", "TutorialScreen"),
         new("ScannerScreen", "ToNotePreview", "NotePreviewScreen"),
+        new("ScannerScreen", "ToReader", "ReaderScreen"),
         new("NotesGalleryScreen", "ToNotePreview", "NotePreviewScreen"),
         new("NotePreviewScreen", "ToNoteGallery", "NotesGalleryScreen"),
         new("CalendarScreen", "ToNoteGallery", "NotesGalleryScreen"),

@@ -2,43 +2,17 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.Scene;
 using Engine.UI;
-using ScreenFlow;
 
 public static partial class NotePreviewLayout
 {
-    private const float MenuWidth = 640f;
-    private const float MenuRowHeight = 128f;
     private const float OverlayWidth = 936f;
 
     /// <summary>The sub-menu under the header's menu button, closed; the animation on the screen opens and closes it.</summary>
     private static (Button Note, Button Reminder) SubMenu(ScreenKit kit, RectTransform root)
     {
-        var theme = kit.Theme;
-        var pad = theme.Spacing.s;
-        var height = 2 * MenuRowHeight + 2 * pad;
-        var menu = kit.Parts.Card(OpenCloseAnimation.MenuName, root, 0, 0, MenuWidth, height, theme.Radii.medium);
-        // At the right edge of the page's column, under the header's menu button, however wide the window.
-        menu.pivot = new Vector2(1f, 1f);
-        menu.SetPlacement(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(CardWidth / 2f, -theme.Spacing.xs), new Vector2(MenuWidth, height));
-        menu.SceneObject.AddComponent<UIGroup>();
-        var note = MenuRow(kit, menu, "add_note_btn", "Dodaj belešku", "note-half", pad);
-        var reminder = MenuRow(kit, menu, "add_reminder_btn", "Dodaj podsetnik", "bell-half", pad + MenuRowHeight);
-        root.SceneObject.AddComponent<OpenCloseAnimation>(a => a.duration = 0.25f);
-        menu.SceneObject.SetActive(false);
-        return (note, reminder);
-    }
-
-    private static Button MenuRow(ScreenKit kit, RectTransform menu, string name, string label, string icon, float top)
-    {
-        var theme = kit.Theme;
-        var row = kit.Parts.Box(name, menu, theme.Spacing.xs, top, MenuWidth - 2 * theme.Spacing.xs, MenuRowHeight);
-        var fill = kit.Parts.Shape(row, theme.Surface, theme.Radii.small);
-        const float iconSize = 56f;
-        kit.Parts.Icon(kit.Parts.Box("Icon", row, theme.Spacing.m, (MenuRowHeight - iconSize) / 2f, iconSize, iconSize), icon, theme.Ink);
-        var textX = theme.Spacing.m + iconSize + theme.Spacing.s;
-        kit.Parts.Label(kit.Parts.Box("Label", row, textX, 0, row.rect.width - textX - theme.Spacing.s, MenuRowHeight), label,
-            theme.TypeScale.body, theme.Ink);
-        return Buttonize(row, fill);
+        var buttons = SubMenuLayout.Build(kit, root, CardWidth / 2f, 0f,
+            new("add_note_btn", "Dodaj belešku", "note-half"), new("add_reminder_btn", "Dodaj podsetnik", "bell-half"));
+        return (buttons[0], buttons[1]);
     }
 
     private sealed record NoteOverlayParts(SceneObject Overlay, InputField Field, Button Submit, Button Close);
