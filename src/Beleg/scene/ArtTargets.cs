@@ -1,5 +1,4 @@
 using Engine.Graphics;
-using Engine.Json;
 
 /// <summary>
 /// The printed art targets of the content folder, one subfolder per card (written by tools/PageDesigner):
@@ -39,18 +38,12 @@ public sealed class ArtTargets
     private static Target LoadTarget(string folder)
     {
         var jsonPath = Path.Combine(folder, TargetFile);
-        var json = Read<ArtTargetJson>(jsonPath);
-        if (!(json.width > 0 && json.height > 0) || double.IsInfinity(json.width) || double.IsInfinity(json.height))
-            throw new InvalidDataException($"{jsonPath}: the printed size {json.width} × {json.height} m is not a size.");
+        var json = ContentFiles.Target(jsonPath);
         var reference = string.IsNullOrEmpty(json.reference) ? DefaultReference : json.reference;
         if (Path.GetFileName(reference) != reference)
             throw new InvalidDataException($"{jsonPath}: the reference '{reference}' is not a file of the card's own folder.");
         var referencePath = Path.Combine(folder, reference);
-        if (!File.Exists(referencePath))
-            throw new InvalidDataException($"{referencePath} is missing.");
-        var picture = new Texture2D(1, 1);
-        if (!picture.LoadImage(File.ReadAllBytes(referencePath)))
-            throw new InvalidDataException($"{referencePath} is not a picture.");
+        var picture = ContentFiles.Picture(referencePath);
         // The tracker takes the height from the picture; a size that disagrees would put the art beside the card.
         var printed = json.width / json.height;
         var drawn = (double)picture.Width / picture.Height;
@@ -60,28 +53,4 @@ public sealed class ArtTargets
         var name = Path.GetFileName(folder);
         return new Target(name, string.IsNullOrEmpty(json.title) ? name : json.title, json.width, json.height, referencePath, picture);
     }
-
-    private static T Read<T>(string path)
-    {
-        if (!File.Exists(path))
-            throw new InvalidDataException($"{path} is missing.");
-        try
-        {
-            return PlainJson.Deserialize<T>(File.ReadAllBytes(path));
-        }
-        catch (PlainJsonException e)
-        {
-            throw new InvalidDataException($"{path}: {e.Message}", e);
-        }
-    }
-}
-
-/// <summary>target.json: the card as an image target.</summary>
-file sealed class ArtTargetJson
-{
-    public string? name;
-    public string? title;
-    public double width;
-    public double height;
-    public string? reference;
 }

@@ -1,6 +1,4 @@
 using Engine;
-using Engine.Graphics;
-using Engine.Json;
 
 /// <summary>
 /// The page templates of the content folder, one subfolder per kind of printed page (written by
@@ -39,7 +37,7 @@ public sealed class PageTemplates
         var folders = Directory.GetDirectories(pagesDirectory).Order(StringComparer.Ordinal).ToList();
         if (folders.Count == 0)
             throw new InvalidDataException($"The page content folder '{pagesDirectory}' holds no kind of page.");
-        var reading = Read<ReadingJson>(Path.Combine(pagesDirectory, ReadingFile));
+        var reading = ContentFiles.Read<ReadingJson>(Path.Combine(pagesDirectory, ReadingFile));
         if (!(reading.positivePercentage >= 0) || float.IsInfinity(reading.positivePercentage))
             throw new InvalidDataException($"{Path.Combine(pagesDirectory, ReadingFile)}: the mark threshold {reading.positivePercentage} is not a distance.");
         return new PageTemplates(folders.ConvertAll(LoadPage), reading.positivePercentage);
@@ -47,20 +45,13 @@ public sealed class PageTemplates
 
     private static Page LoadPage(string folder)
     {
-        var texturePath = Path.Combine(folder, TextureFile);
-        if (!File.Exists(texturePath))
-            throw new InvalidDataException($"{texturePath} is missing.");
-        var texture = new Texture2D(1, 1);
-        if (!texture.LoadImage(File.ReadAllBytes(texturePath)))
-            throw new InvalidDataException($"{texturePath} is not a picture.");
+        var texture = ContentFiles.Picture(Path.Combine(folder, TextureFile));
         var templatePath = Path.Combine(folder, TemplateFile);
-        var template = Read<TemplateJson>(templatePath);
+        var template = ContentFiles.Read<TemplateJson>(templatePath);
         var asset = new ReaderDataAsset { texture = texture, cropArea = template.cropArea, readerData = template.readerData };
         CheckInside(asset, templatePath);
         var targetPath = Path.Combine(folder, TargetFile);
-        var target = Read<TargetJson>(targetPath);
-        if (!(target.width > 0 && target.height > 0) || double.IsInfinity(target.width) || double.IsInfinity(target.height))
-            throw new InvalidDataException($"{targetPath}: the printed size {target.width} × {target.height} m is not a size.");
+        var target = ContentFiles.Target(targetPath);
         var name = Path.GetFileName(folder);
         var reference = Path.Combine(folder, string.IsNullOrEmpty(target.reference) ? TextureFile : target.reference);
         return new Page(name, string.IsNullOrEmpty(target.title) ? name : target.title, asset, target.width, target.height, reference);
@@ -83,19 +74,6 @@ public sealed class PageTemplates
     private static bool Inside(Rect r, int width, int height) =>
         r.x >= 0 && r.y >= 0 && r.width >= 0 && r.height >= 0 && r.xMax <= width && r.yMax <= height;
 
-    private static T Read<T>(string path)
-    {
-        if (!File.Exists(path))
-            throw new InvalidDataException($"{path} is missing.");
-        try
-        {
-            return PlainJson.Deserialize<T>(File.ReadAllBytes(path));
-        }
-        catch (PlainJsonException e)
-        {
-            throw new InvalidDataException($"{path}: {e.Message}", e);
-        }
-    }
 }
 
 /// <summary>template.json: a template without its texture.</summary>
@@ -103,16 +81,6 @@ file sealed class TemplateJson
 {
     public Rect cropArea;
     public ReaderData? readerData;
-}
-
-/// <summary>target.json: the page as an image target.</summary>
-file sealed class TargetJson
-{
-    public string? name;
-    public string? title;
-    public double width;
-    public double height;
-    public string? reference;
 }
 
 /// <summary>reading.json: the reading's settings that follow from the page design.</summary>
