@@ -62,6 +62,8 @@ public static partial class NotePreviewLayout
         var content = kit.Parts.Box("noteScreenshot", view, 0, 0, width, MathF.Round(width / PageAspect));
         content.pivot = new Vector2(0.5f, 0.5f);
         content.SetPlacement(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, content.sizeDelta);
+        // Whole at the zoom of 1 on any window: as wide as the view, or as tall where the view is short.
+        content.SceneObject.AddComponent<AspectFit>(f => f.aspect = PageAspect);
         var picture = content.SceneObject.AddComponent<RawImage>();
         picture.raycastTarget = false;
         var zoom = view.SceneObject.AddComponent<PinchZoomView>(z =>
