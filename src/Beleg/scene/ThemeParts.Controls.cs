@@ -62,13 +62,17 @@ public sealed partial class ThemeParts
         return rt;
     }
 
-    private static Button Buttonize(RectTransform rt, Graphic target, StateColors tints)
+    /// <summary>
+    /// Makes the rectangle a button tinting <paramref name="target"/> (the plain button tints unless given) that
+    /// fades as a whole while it cannot be used.
+    /// </summary>
+    public static Button Buttonize(RectTransform rt, Graphic target, StateColors? tints = null)
     {
         rt.SceneObject.AddComponent<UIGroup>();
         rt.SceneObject.AddComponent<ThemeDisabledFade>();
         var button = rt.SceneObject.AddComponent<Button>();
         button.targetGraphic = target;
-        button.colors = tints;
+        button.colors = tints ?? ButtonTints;
         return button;
     }
 }

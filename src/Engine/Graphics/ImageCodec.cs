@@ -6,9 +6,9 @@ namespace Engine.Graphics;
 
 /// <summary>
 /// Image files to pixels and back through Skia. Skia's rows run from the top of the picture, ours from the
-/// bottom, so every transfer flips the rows.
+/// bottom, so every transfer flips the rows. It keeps no state, so it may run away from the main thread.
 /// </summary>
-internal static class ImageCodec
+public static class ImageCodec
 {
     /// <summary>
     /// Pictures larger than this are refused before any pixel memory is taken, so that a small hostile file
@@ -16,6 +16,7 @@ internal static class ImageCodec
     /// </summary>
     public const long MaxPixels = 64L * 1024 * 1024;
 
+    /// <summary>The pixels of a whole picture, bottom row first; false for bytes that are no whole picture.</summary>
     public static bool TryDecode(ReadOnlySpan<byte> data, out int width, out int height, [NotNullWhen(true)] out Color32[]? pixels)
     {
         (width, height, pixels) = (0, 0, null);

@@ -68,7 +68,7 @@ public sealed class PageScanTests : IDisposable
     }
 
     /// <summary>The blank page with the fields filled in blue ink a little past their edges, as a hasty pen does.</summary>
-    private static Texture2D Marked(Texture2D blank, params ReaderDataPoint[] fields)
+    internal static Texture2D Marked(Texture2D blank, params ReaderDataPoint[] fields)
     {
         var pixels = blank.GetPixels32();
         foreach (var field in fields)

@@ -78,11 +78,7 @@ public static partial class CalendarLayout
         var circle = parts.Shape(rt, kit.Theme.Paper, rt.rect.height / 2);
         var label = parts.Label(parts.Fill("Label", rt), glyph, kit.Theme.TypeScale.body, kit.Theme.Ink, bold: true);
         label.horizontalAlignment = HorizontalTextAlignment.Center;
-        rt.SceneObject.AddComponent<ThemeDisabledFade>();
-        var button = rt.SceneObject.AddComponent<Button>();
-        button.targetGraphic = circle;
-        button.colors = ThemeParts.ButtonTints;
-        button.onClick.AddListener(onClick);
+        ThemeParts.Buttonize(rt, circle).onClick.AddListener(onClick);
     }
 
     private static void BuildWeekdays(ScreenKit kit, RectTransform panel, float top, float width)

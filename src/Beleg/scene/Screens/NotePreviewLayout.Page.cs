@@ -122,16 +122,6 @@ public static partial class NotePreviewLayout
         var text = kit.Parts.Label(kit.Parts.Box("Label", tile, theme.Spacing.xs, 24f + iconSize + theme.Spacing.xs, width - 2 * theme.Spacing.xs,
             theme.TypeScale.caption * 1.4f), label, theme.TypeScale.caption, ink, bold: true);
         text.horizontalAlignment = HorizontalTextAlignment.Center;
-        return Buttonize(tile, tile.Find("Surface")!.SceneObject.GetComponent<Image>()!);
-    }
-
-    private static Button Buttonize(RectTransform rt, Graphic target)
-    {
-        rt.SceneObject.AddComponent<UIGroup>();
-        rt.SceneObject.AddComponent<ThemeDisabledFade>();
-        var button = rt.SceneObject.AddComponent<Button>();
-        button.targetGraphic = target;
-        button.colors = ThemeParts.ButtonTints;
-        return button;
+        return ThemeParts.Buttonize(tile, tile.Find("Surface")!.SceneObject.GetComponent<Image>()!);
     }
 }

@@ -102,12 +102,7 @@ public static partial class ScannerLayout
         Outline(kit, kit.Parts.Fill("Ring", rt, Padding.All(-10f)), CaptureSize / 2f + 10f, 6f, theme.Surface);
         var face = kit.Parts.Shape(kit.Parts.Fill("Face", rt), theme.Accent, CaptureSize / 2f);
         kit.Parts.Icon(kit.Parts.Fill("Icon", rt, Padding.All(CaptureSize * 0.27f)), "scanner", theme.OnAccent);
-        rt.SceneObject.AddComponent<UIGroup>();
-        rt.SceneObject.AddComponent<ThemeDisabledFade>();
-        var button = rt.SceneObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        button.colors = ThemeParts.ButtonTints;
-        return button;
+        return ThemeParts.Buttonize(rt, face);
     }
 
     private static SceneObject LoadingOverlay(ScreenKit kit, RectTransform root)

@@ -71,12 +71,7 @@ public static partial class ShellLayout
         var label = kit.Parts.Label(kit.Parts.Fill("Label", rt, new Padding(kit.Theme.Spacing.s, kit.Theme.Spacing.s, 0, 0)), text,
             kit.Theme.TypeScale.label, kit.Theme.Ink, bold: true);
         label.horizontalAlignment = HorizontalTextAlignment.Center;
-        rt.SceneObject.AddComponent<UIGroup>();
-        rt.SceneObject.AddComponent<ThemeDisabledFade>();
-        var button = rt.SceneObject.AddComponent<Button>();
-        button.targetGraphic = fill;
-        button.colors = ThemeParts.ButtonTints;
-        return button;
+        return ThemeParts.Buttonize(rt, fill);
     }
 
     /// <summary>A round badge in the colour with an icon in the middle.</summary>

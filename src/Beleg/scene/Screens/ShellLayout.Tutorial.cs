@@ -50,12 +50,7 @@ public static partial class ShellLayout
         kit.Parts.Label(kit.Parts.Box("Label", tile, textX, 0, width - textX - theme.Spacing.s, TopicTileHeight), label,
             theme.TypeScale.title * 0.8f, theme.Ink, bold: true);
         var surface = tile.Find("Surface")!.SceneObject.GetComponent<Image>()!;
-        tile.SceneObject.AddComponent<UIGroup>();
-        tile.SceneObject.AddComponent<ThemeDisabledFade>();
-        var button = tile.SceneObject.AddComponent<Button>();
-        button.targetGraphic = surface;
-        button.colors = ThemeParts.ButtonTints;
-        return button;
+        return ThemeParts.Buttonize(tile, surface);
     }
 
     /// <summary>A topic's page: its name, a few lines with their icons, and the button to its guide; closed at first.</summary>

@@ -44,11 +44,6 @@ public static class SubMenuLayout
         var textX = theme.Spacing.m + iconSize + theme.Spacing.s;
         kit.Parts.Label(kit.Parts.Box("Label", rt, textX, 0, rt.rect.width - textX - theme.Spacing.s, RowHeight), row.Label,
             theme.TypeScale.body, theme.Ink);
-        rt.SceneObject.AddComponent<UIGroup>();
-        rt.SceneObject.AddComponent<ThemeDisabledFade>();
-        var button = rt.SceneObject.AddComponent<Button>();
-        button.targetGraphic = fill;
-        button.colors = ThemeParts.ButtonTints;
-        return button;
+        return ThemeParts.Buttonize(rt, fill);
     }
 }

@@ -108,7 +108,7 @@ public sealed class ScannerRig : IDisposable
     /// <summary>The camera sees the page marked in these fields, and the tracker reports it found.</summary>
     public void ShowPage(params ReaderDataPoint[] marks)
     {
-        Capture.renderTexture = SyntheticCamera.Picture(ArCamera, Target, Marked(Page.Asset.texture!, marks));
+        Capture.renderTexture = SyntheticCamera.Picture(ArCamera, Target, PageScanTests.Marked(Page.Asset.texture!, marks));
         Notifier.OnTargetFound(Target);
     }
 
@@ -140,22 +140,5 @@ public sealed class ScannerRig : IDisposable
         if (!screen.transitionEvents.TryGetValue(command, out var navigation) || navigation is null)
             screen.transitionEvents[command] = navigation = new ScreenFlow.UIActionEvent();
         navigation.AddListener(raisedBy => Raised.Add($"{raisedBy.Name}: {command}"));
-    }
-
-    /// <summary>The blank page with the fields filled in blue ink a little past their edges, as a hasty pen does.</summary>
-    private static Texture2D Marked(Texture2D blank, ReaderDataPoint[] fields)
-    {
-        var pixels = blank.GetPixels32();
-        foreach (var field in fields)
-        {
-            var r = field.pointPosition;
-            for (var y = (int)r.y - 3; y < (int)r.yMax + 3; y++)
-                for (var x = (int)r.x - 3; x < (int)r.xMax + 3; x++)
-                    pixels[y * blank.Width + x] = new Color32(25, 35, 110, 255);
-        }
-        var marked = new Texture2D(blank.Width, blank.Height);
-        marked.SetPixels32(pixels);
-        marked.Apply();
-        return marked;
     }
 }
