@@ -91,7 +91,7 @@ public class GalleryScrollBenchmarks
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = theme.ReferenceResolution;
-        var parts = new ThemeParts(world, theme);
+        var parts = new ThemeBuilder(world, theme);
         app = world.CreateObject("App").AddComponent<App>();
         world.Step();
         app.tags = ["Sastanak", "Plan", "Projekat", "Izveštaj", "Budžet", "Važno"];

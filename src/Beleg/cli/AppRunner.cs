@@ -1,6 +1,6 @@
 using Backend.Hosting;
 using Engine.Configuration;
-using Engine.Driver;
+using Engine.Scripting;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib;

@@ -29,8 +29,8 @@ public sealed class AppScene
         Gallery = GalleryLayout.Build(kit);
         Calendar = CalendarLayout.Build(kit, Gallery);
         Preview = NotePreviewLayout.Build(kit);
-        Shell = ShellLayout.Build(kit);
-        ShellLayout.Aspect(Chrome.Canvas, null, Chrome.SafeArea);
+        Shell = ShellScreens.Build(kit);
+        AspectLayout.Build(Chrome.Canvas, null, Chrome.SafeArea);
         Rig = ScannerRig.Build(world, App, world.Settings);
         Rig.ShowOn(Scanner.CameraPicture);
         App.pageName = Chrome.PageName;
@@ -60,9 +60,9 @@ public sealed class AppScene
 
     public ReaderScreen Reader { get; }
 
-    public GalleryScreenParts Gallery { get; }
+    public GalleryLayout.Built Gallery { get; }
 
-    public CalendarScreenParts Calendar { get; }
+    public CalendarLayout.Built Calendar { get; }
 
     public NotePreviewScreen Preview { get; }
 

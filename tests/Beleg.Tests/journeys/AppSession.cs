@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Core.Patterns;
 using Engine.Configuration;
-using Engine.Driver;
+using Engine.Scripting;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;

@@ -23,7 +23,7 @@ public sealed class ScreenWorld : IDisposable
         var scaler = Canvas.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = theme.ReferenceResolution;
-        var parts = new ThemeParts(World, theme);
+        var parts = new ThemeBuilder(World, theme);
         App = Notebook.StartApp();
         App.tags = [.. EventLabels];
         App.tagColors = [.. theme.EventColors];

@@ -1,9 +1,16 @@
 using Engine.Platform;
 using Engine.Scene;
 
-/// <summary>Opens the shell's pages (terms, guides) in the desktop's browser.</summary>
-internal static class ShellLinks
+/// <summary>The shell's pages of the content folder (terms, guides), opened in the desktop's browser.</summary>
+public static class ShellLinks
 {
+    public const string TermsPage = "web/uslovi.html";
+    public const string NotebookGuidePage = "web/vodic-beleske.html";
+    public const string ArtGuidePage = "web/vodic-umetnost.html";
+
+    /// <summary>The <c>file://</c> address of a page of the content folder, as the browser opens it.</summary>
+    public static string AddressOf(string page) => new Uri(ContentFolder.PathOf(page)).AbsoluteUri;
+
     public static void Open(World world, string url)
     {
         if (world.Services.TryGet<Browser>(out var browser)) browser.Open(url);
