@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scene;
-using Engine.Text;
 using Engine.UI;
 using UIText = Engine.UI.Text;
 
@@ -16,10 +15,9 @@ public sealed class AppChrome
         Canvas = canvas;
         SafeArea = safeArea;
         Root = root;
-        var theme = builder.Theme;
         Full = builder.Fill("Full", root);
         Body = builder.Fill("Body", root, new Padding(0, 0, ScreenKit.HeaderHeight, ScreenKit.MenuHeight));
-        (Header, PageName, MenuButton) = BuildHeader(builder, root, theme);
+        (Header, PageName, MenuButton) = HeaderBarLayout.Build(builder, root, ScreenKit.HeaderHeight, "BELEG", "");
         Cover = builder.Fill("Cover", root);
     }
 
@@ -65,30 +63,4 @@ public sealed class AppChrome
 
     /// <summary>The kit the screens' layouts are built with.</summary>
     public ScreenKit Kit(global::App app) => new(Builder, app, Full, Body, Cover);
-
-    private static (RectTransform, UIText, Button) BuildHeader(ThemeBuilder builder, RectTransform root, Theme theme)
-    {
-        const float buttonSize = 112f;
-        var width = theme.ReferenceResolution.X;
-        var margin = theme.Spacing.l;
-        var header = builder.Box("Header", root, 0, 0, width, ScreenKit.HeaderHeight);
-        var bar = header.SceneObject.AddComponent<Image>();
-        bar.color = theme.Paper;
-        var caption = theme.TypeScale.caption;
-        var title = theme.TypeScale.title;
-        var textTop = (ScreenKit.HeaderHeight - caption * 1.2f - title * 1.2f) / 2f;
-        var textWidth = width - 3 * margin - buttonSize;
-        var overline = builder.Label(builder.Box("Overline", header, margin, textTop, textWidth, caption * 1.2f),
-            "BELEG", caption, theme.MutedInk, bold: true);
-        overline.verticalAlignment = VerticalTextAlignment.Top;
-        var pageName = builder.Label(builder.Box("PageName", header, margin, textTop + caption * 1.2f, textWidth, title * 1.2f),
-            "", title, theme.Ink, bold: true);
-        pageName.overflow = TextOverflow.Ellipsis;
-        var menu = builder.IconButton(builder.Box("MenuButton", header,
-            width - margin / 2 - buttonSize, (ScreenKit.HeaderHeight - buttonSize) / 2, buttonSize, buttonSize), "menu", theme.Ink);
-        var line = builder.Box("Divider", header, 0, ScreenKit.HeaderHeight - 2, width, 2).SceneObject.AddComponent<Image>();
-        line.color = theme.Divider;
-        line.raycastTarget = false;
-        return (header, pageName, menu);
-    }
 }

@@ -3,6 +3,7 @@ using Engine.Graphics;
 using Engine.Text;
 using Engine.UI;
 using static ShellBlocks;
+using UIText = Engine.UI.Text;
 
 /// <summary>The bottom menu along the bottom of the canvas, with an item per main screen.</summary>
 public static class BottomMenuLayout
@@ -53,27 +54,39 @@ public static class BottomMenuLayout
         string icon, string label)
     {
         var theme = kit.Theme;
-        var rt = kit.Builder.Box(name, column, x, 0, width, ScreenKit.MenuHeight);
-        rt.SceneObject.AddComponent<Image>().color = Color.Clear;
-        var button = rt.SceneObject.AddComponent<Button>();
-        button.transition = SelectableTransition.None;
-        const float iconSize = 60f, pillWidth = 136f, pillHeight = 76f, iconTop = 30f;
-        var marker = kit.Builder.Box("Marker", rt, (width - pillWidth) / 2, iconTop + (iconSize - pillHeight) / 2, pillWidth, pillHeight);
-        kit.Builder.Shape(marker, theme.Accent, pillHeight / 2).raycastTarget = false;
-        var image = kit.Builder.Icon(kit.Builder.Box("Icon", rt, (width - iconSize) / 2, iconTop, iconSize, iconSize), icon, theme.MutedInk);
-        var text = kit.Builder.Label(kit.Builder.Box("Label", rt, 0, iconTop + iconSize + theme.Spacing.s, width, theme.TypeScale.caption * 1.3f),
-            label, theme.TypeScale.caption, theme.MutedInk);
-        text.horizontalAlignment = HorizontalTextAlignment.Center;
-        var item = rt.SceneObject.AddComponent<BottomMenuItem>(i =>
+        var look = ItemLook(kit.Builder, column, name, x, width, ScreenKit.MenuHeight, icon, label);
+        var item = look.Box.SceneObject.AddComponent<BottomMenuItem>(i =>
         {
-            i.marker = marker.SceneObject;
-            i.icon = image;
-            i.label = text;
+            i.marker = look.Marker.SceneObject;
+            i.icon = look.Icon;
+            i.label = look.Label;
             i.markedColor = theme.Ink;
             i.idleColor = theme.MutedInk;
             i.markedFont = kit.Builder.Bold;
         });
         item.SetMarked(false);
-        return (button, item);
+        return (look.Button, item);
+    }
+
+    /// <summary>
+    /// One item as it looks unmarked: a clear button over an icon and its label, with the accent pill behind the
+    /// icon that marks the current screen.
+    /// </summary>
+    public static (RectTransform Box, Button Button, RectTransform Marker, VectorImage Icon, UIText Label) ItemLook(ThemeBuilder builder,
+        RectTransform parent, string name, float x, float width, float height, string icon, string label)
+    {
+        var theme = builder.Theme;
+        var rt = builder.Box(name, parent, x, 0, width, height);
+        rt.SceneObject.AddComponent<Image>().color = Color.Clear;
+        var button = rt.SceneObject.AddComponent<Button>();
+        button.transition = SelectableTransition.None;
+        const float iconSize = 60f, pillWidth = 136f, pillHeight = 76f, iconTop = 30f;
+        var marker = builder.Box("Marker", rt, (width - pillWidth) / 2, iconTop + (iconSize - pillHeight) / 2, pillWidth, pillHeight);
+        builder.Shape(marker, theme.Accent, pillHeight / 2).raycastTarget = false;
+        var image = builder.Icon(builder.Box("Icon", rt, (width - iconSize) / 2, iconTop, iconSize, iconSize), icon, theme.MutedInk);
+        var text = builder.Label(builder.Box("Label", rt, 0, iconTop + iconSize + theme.Spacing.s, width, theme.TypeScale.caption * 1.3f),
+            label, theme.TypeScale.caption, theme.MutedInk);
+        text.horizontalAlignment = HorizontalTextAlignment.Center;
+        return (rt, button, marker, image, text);
     }
 }
