@@ -28,14 +28,17 @@ public static partial class CalendarLayout
             s.SearchDate = gallery.SearchDate;
             s.SearchDayOfWeek = gallery.SearchDayOfWeek;
         });
-        CalendarController.DayInk = kit.Theme.Ink;
         var builder = kit.Builder;
         var theme = kit.Theme;
         var width = theme.ReferenceResolution.X - 2 * Margin;
         var gridTop = Inner + MonthRowHeight + YearRowHeight + Inner;
         var height = gridTop + WeekdayRowHeight + DayGrid.Rows * CellHeight + Inner;
         var panel = builder.Card("Calendar", screen.Transform, Margin, 36, width, height, theme.Radii.large);
-        var controller = screen.SceneObject.AddComponent<CalendarController>(c => c._calendarPanel = panel.SceneObject);
+        var controller = screen.SceneObject.AddComponent<CalendarController>(c =>
+        {
+            c._calendarPanel = panel.SceneObject;
+            c.dayInk = theme.Ink;
+        });
         BuildHeading(kit, panel, width, controller);
         BuildWeekdays(kit, panel, gridTop, width);
         var cells = builder.Box("Days", panel, Inner, gridTop + WeekdayRowHeight, width - 2 * Inner, DayGrid.Rows * CellHeight);
