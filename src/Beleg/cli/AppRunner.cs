@@ -18,12 +18,14 @@ internal static class AppRunner
     {
         Settings settings;
         ScriptRunner? script;
+        ContentStore content;
         try
         {
             settings = Settings.Load(args);
             script = run.Script == null ? null : ScriptRunner.Load(run.Script);
+            content = ContentFolder.Find();
         }
-        catch (Exception e) when (e is SettingsException or ScriptException)
+        catch (Exception e) when (e is SettingsException or ScriptException or DirectoryNotFoundException)
         {
             await Console.Error.WriteLineAsync(e.Message);
             return 2;
@@ -38,6 +40,7 @@ internal static class AppRunner
             Log = log,
             Settings = settings,
             Preferences = preferences,
+            Content = content,
         });
         PlatformServices services;
         try

@@ -31,7 +31,7 @@ internal static class ScanCommand
         PageTemplates templates;
         try
         {
-            templates = PageTemplates.Load(Path.Combine(ContentFolder.Directory(), "pages"));
+            templates = PageTemplates.Load(ContentFolder.Default.PathOf("pages"));
         }
         catch (Exception e) when (e is InvalidDataException or DirectoryNotFoundException)
         {

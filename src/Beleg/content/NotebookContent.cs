@@ -1,4 +1,5 @@
 using Engine.Json;
+using Engine.Storage;
 
 /// <summary>
 /// What the notebook's controller is authored with, from content/notebook.json: the label of each event type, in
@@ -30,7 +31,7 @@ public sealed class NotebookContent
         return new NotebookContent(data.tags);
     }
 
-    public static NotebookContent LoadDefault() => Load(ContentFolder.PathOf(FileName));
+    public static NotebookContent Load(ContentStore content) => Load(content.PathOf(FileName));
 
     private sealed class NotebookJson
     {

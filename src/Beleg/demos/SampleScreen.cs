@@ -81,7 +81,7 @@ public sealed partial class SampleScreen
     public ScrollView GridScroll { get; private set; } = null!;
 
     /// <summary>Builds the screen in the world, with the app's theme unless another is given.</summary>
-    public static SampleScreen Build(World world, Theme? theme = null) => new(world, theme ?? Theme.LoadDefault());
+    public static SampleScreen Build(World world, Theme? theme = null) => new(world, theme ?? Theme.Load(world.Content));
 
     private float Margin => Theme.Spacing.l;
 

@@ -13,8 +13,8 @@ public sealed class AppScene
     {
         World = world;
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var theme = Theme.LoadDefault();
-        var content = NotebookContent.LoadDefault();
+        var theme = Theme.Load(world.Content);
+        var content = NotebookContent.Load(world.Content);
         App = world.CreateObject("App").AddComponent<global::App>(a =>
         {
             a.tags = [.. content.Tags];

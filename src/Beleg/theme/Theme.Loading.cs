@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Graphics;
 using Engine.Json;
+using Engine.Storage;
 
 public sealed partial class Theme
 {
@@ -24,7 +25,7 @@ public sealed partial class Theme
     }
 
     /// <summary>The theme of the app's content folder.</summary>
-    public static Theme LoadDefault() => Load(Path.Combine(ContentFolder.Directory(), FileName));
+    public static Theme Load(ContentStore content) => Load(content.PathOf(FileName));
 
     /// <summary>Checks a theme document; <paramref name="source"/> names it in errors.</summary>
     /// <exception cref="InvalidDataException">It is not a theme document, or a value is absent or malformed.</exception>

@@ -3,7 +3,7 @@ using Engine.Graphics;
 
 /// <summary>
 /// Beleg's visual language in typed form: colours, the type scale, spacing, radii and the reference resolution of
-/// the phone-shaped canvas. Made from content/theme.json by <see cref="Load"/>; immutable.
+/// the phone-shaped canvas. Made from content/theme.json by <see cref="Load(string)"/>; immutable.
 /// </summary>
 public sealed partial class Theme
 {

@@ -111,7 +111,7 @@ public sealed partial class ThemeBuilder
     public SvgSprite IconSprite(string name)
     {
         if (!_icons.TryGetValue(name, out var sprite))
-            _icons[name] = sprite = SvgSprite.FromFile(ContentFolder.PathOf(Path.Combine("icons", name + ".svg")));
+            _icons[name] = sprite = SvgSprite.FromFile(World.Content.PathOf(Path.Combine("icons", name + ".svg")));
         return sprite;
     }
 

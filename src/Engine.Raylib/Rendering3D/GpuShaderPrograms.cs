@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Engine.Scene;
 
@@ -25,8 +24,6 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class GpuShaderPrograms
 {
-    private static readonly ConditionalWeakTable<World, GpuShaderPrograms> Registries = new();
-
     private readonly Dictionary<string, GlslProgram> _programs = [];
     private readonly World _world;
 
@@ -44,7 +41,7 @@ public sealed class GpuShaderPrograms
     public static GpuShaderPrograms For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Registries.GetValue(world, static w => new GpuShaderPrograms(w));
+        return world.Subsystem(static w => new GpuShaderPrograms(w));
     }
 
     /// <summary>Registers or replaces the program of the shader named <paramref name="shaderName"/>.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -8,8 +7,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class ShaderRegistry
 {
-    private static readonly ConditionalWeakTable<World, ShaderRegistry> Registries = new();
-
     private readonly Dictionary<string, Shader> _shaders = [];
     private readonly World _world;
 
@@ -30,7 +27,7 @@ public sealed class ShaderRegistry
     public static ShaderRegistry For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Registries.GetValue(world, static w => new ShaderRegistry(w));
+        return world.Subsystem(static w => new ShaderRegistry(w));
     }
 
     /// <exception cref="InvalidOperationException">Another shader already has this name.</exception>

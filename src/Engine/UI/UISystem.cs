@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 using Engine.Text;
 
@@ -11,8 +10,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UISystem
 {
-    private static readonly ConditionalWeakTable<World, UISystem> Systems = new();
-
     private readonly List<Canvas> _canvases = [];
     private readonly List<EventSystem> _eventSystems = [];
     private TextLayout? _textLayout;
@@ -74,7 +71,7 @@ public sealed class UISystem
     public static UISystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Systems.GetValue(world, static w => new UISystem(w));
+        return world.Subsystem(static w => new UISystem(w));
     }
 
     /// <summary>Brings every canvas up to date (screen, layout, lists).</summary>

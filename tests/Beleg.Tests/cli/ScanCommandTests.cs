@@ -96,7 +96,7 @@ public sealed class ScanCommandTests : IClassFixture<ScanCommandTests.Photos>, I
     {
         public Photos()
         {
-            Page = PageTemplates.Load(Path.Combine(ContentFolder.Directory(), "pages")).Pages.First(p => p.Name == "dan");
+            Page = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages")).Pages.First(p => p.Name == "dan");
             var fields = Page.Asset.readerData!.dataPoints!;
             ReaderDataPoint Field(Func<CalendarData, bool> which) => fields.First(f => which(f.calendarData!));
             Marked = DeskPhoto.Write(Path.Combine(Folder, "marked.png"), Page, 0,

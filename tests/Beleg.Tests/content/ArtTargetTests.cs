@@ -2,7 +2,7 @@ namespace Beleg.Tests.Scene;
 
 public sealed class ArtTargetTests : IDisposable
 {
-    private static readonly string TargetsFolder = Path.Combine(ContentFolder.Directory(), "targets");
+    private static readonly string TargetsFolder = Path.Combine(ContentFolder.Default.Root, "targets");
     private readonly string _scratch = Directory.CreateTempSubdirectory("art-targets-").FullName;
 
     [Fact]

@@ -7,8 +7,8 @@ namespace Beleg.Tests.Scene;
 /// <summary>The art cards on the simulated desk: the tracker, knowing every page and card, finds each card where it lies and takes it for no other.</summary>
 public class ArtTargetTrackingTests
 {
-    private static readonly Lazy<ArtTargets> Cards = new(() => ArtTargets.Load(Path.Combine(ContentFolder.Directory(), "targets")));
-    private static readonly Lazy<PageTemplates> Pages = new(() => PageTemplates.Load(Path.Combine(ContentFolder.Directory(), "pages")));
+    private static readonly Lazy<ArtTargets> Cards = new(() => ArtTargets.Load(Path.Combine(ContentFolder.Default.Root, "targets")));
+    private static readonly Lazy<PageTemplates> Pages = new(() => PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages")));
 
     /// <summary>Each card beside the next one in the list, the pair turned a little more every time.</summary>
     public static TheoryData<int> Pairs => new(Enumerable.Range(0, Cards.Value.Targets.Count));

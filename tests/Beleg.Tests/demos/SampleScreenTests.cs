@@ -13,7 +13,7 @@ public sealed class SampleScreenTests : IDisposable
 
     public SampleScreenTests()
     {
-        _world = new World(new WorldOptions { Log = EngineLog.ToSink(_sink) });
+        _world = new World(new WorldOptions { Log = EngineLog.ToSink(_sink), Content = ContentFolder.Default });
         _world.Screen.Width = 1080;
         _world.Screen.Height = 2340;
     }

@@ -39,6 +39,7 @@ public sealed class AppSession : IDisposable
             TimeProvider = clock,
             DataDirectory = AppDataDirectory.Open(dataPath),
             Preferences = PreferenceStore.Open(dataPath, Log, clock),
+            Content = ContentFolder.Default,
             Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
                 [.. settings, "--data-dir", dataPath])),
             Renderer = new CpuSceneRenderBackend(Screen),

@@ -27,6 +27,7 @@ public sealed class NotebookWorld : IDisposable
             TimeProvider = Clock,
             DataDirectory = AppDataDirectory.Open(DataPath),
             Preferences = Preferences,
+            Content = ContentFolder.Default,
             Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
                 [.. settings, "--data-dir", DataPath])),
         });

@@ -28,6 +28,7 @@ public sealed class FlowWorld : IDisposable
             Log = Log,
             DataDirectory = AppDataDirectory.Open(_data),
             Preferences = PreferenceStore.Open(_data, Log, TimeProvider.System),
+            Content = ContentFolder.Default,
         });
     }
 

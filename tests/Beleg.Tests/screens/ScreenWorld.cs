@@ -18,7 +18,7 @@ public sealed class ScreenWorld : IDisposable
         World.Screen.Width = 1080;
         World.Screen.Height = 2340;
         World.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var theme = Theme.LoadDefault();
+        var theme = Theme.Load(ContentFolder.Default);
         Canvas = World.CreateObject("Canvas").AddComponent<Canvas>();
         var scaler = Canvas.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;

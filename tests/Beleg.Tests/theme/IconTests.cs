@@ -11,13 +11,13 @@ public sealed class IconTests
         "notes", "calendar", "scanner", "art", "info", "menu", "bell-half", "bell-full", "note-half", "note-full",
         "share", "save", "delete", "close", "check", "arrow-left", "arrow-right");
 
-    public static TheoryData<string> All => new(Directory.GetFiles(ContentFolder.PathOf("icons"), "*.svg").Select(Path.GetFileNameWithoutExtension)!);
+    public static TheoryData<string> All => new(Directory.GetFiles(ContentFolder.Default.PathOf("icons"), "*.svg").Select(Path.GetFileNameWithoutExtension)!);
 
     [Theory]
     [MemberData(nameof(Required))]
     public void Every_icon_the_screens_name_is_there(string name)
     {
-        Assert.True(File.Exists(ContentFolder.PathOf(Path.Combine("icons", name + ".svg"))), $"icons/{name}.svg is missing");
+        Assert.True(File.Exists(ContentFolder.Default.PathOf(Path.Combine("icons", name + ".svg"))), $"icons/{name}.svg is missing");
         Assert.Contains(name, SampleScreen.IconNames);
     }
 
@@ -25,7 +25,7 @@ public sealed class IconTests
     [MemberData(nameof(All))]
     public void Icons_share_one_self_contained_tintable_style(string name)
     {
-        var svg = XDocument.Load(ContentFolder.PathOf(Path.Combine("icons", name + ".svg"))).Root!;
+        var svg = XDocument.Load(ContentFolder.Default.PathOf(Path.Combine("icons", name + ".svg"))).Root!;
 
         Assert.Equal("0 0 24 24", (string?)svg.Attribute("viewBox"));
         Assert.Equal(("2", "round", "round"), ((string?)svg.Attribute("stroke-width"), (string?)svg.Attribute("stroke-linecap"), (string?)svg.Attribute("stroke-linejoin")));
@@ -48,7 +48,7 @@ public sealed class IconTests
     [MemberData(nameof(All))]
     public void Icons_draw_white_and_keep_clear_of_the_edges(string name)
     {
-        using var sprite = SvgSprite.FromFile(ContentFolder.PathOf(Path.Combine("icons", name + ".svg")));
+        using var sprite = SvgSprite.FromFile(ContentFolder.Default.PathOf(Path.Combine("icons", name + ".svg")));
         var picture = sprite.Rasterize(48, 48);
         var drawn = 0;
         for (var y = 0; y < 48; y++)

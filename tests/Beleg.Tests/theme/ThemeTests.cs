@@ -4,12 +4,12 @@ namespace Beleg.Tests.Scene;
 
 public sealed class ThemeTests
 {
-    private static readonly Theme Current = Theme.LoadDefault();
+    private static readonly Theme Current = Theme.Load(ContentFolder.Default);
 
     [Fact]
     public void The_content_theme_parses_with_every_colour_and_size()
     {
-        var json = File.ReadAllText(ContentFolder.PathOf(Theme.FileName));
+        var json = File.ReadAllText(ContentFolder.Default.PathOf(Theme.FileName));
         var data = Engine.Json.PlainJson.Deserialize<ThemeData>(json);
 
         string[] colours =
@@ -53,7 +53,7 @@ public sealed class ThemeTests
     [InlineData("\"colors\": {", "\"colors\": [", "is not a theme document")]
     public void A_damaged_theme_is_refused_with_the_key_named(string original, string damaged, string message)
     {
-        var json = File.ReadAllText(ContentFolder.PathOf(Theme.FileName));
+        var json = File.ReadAllText(ContentFolder.Default.PathOf(Theme.FileName));
         Assert.Contains(original, json);
 
         var error = Assert.Throws<InvalidDataException>(() => Theme.Parse(json.Replace(original, damaged), "theme.json"));

@@ -48,8 +48,7 @@ public sealed partial class ScannerRig : Component
     {
         ArgumentNullException.ThrowIfNull(app);
         ArgumentNullException.ThrowIfNull(settings);
-        var content = ContentFolder.Directory();
-        var templates = PageTemplates.Load(Path.Combine(content, "pages"));
+        var templates = PageTemplates.Load(world.Content.PathOf("pages"));
         var (width, height) = CaptureSize(templates);
         var source = OpenCamera(settings);
         PageTemplates.Page? deskPage;
@@ -76,7 +75,7 @@ public sealed partial class ScannerRig : Component
         app.positivePercentage = templates.MarkThreshold;
         app.differenceGetter = world.CreateObject("Ink map", parent).AddComponent<DifferenceGetter>();
         app.coloringTexture = rig.Capture = BuildCapture(world, parent, rig.ArCamera, rig.CameraImage, width, height);
-        if (rig.Desk is { } simulator) rig.SetUpDesk(simulator, deskPage!, Path.Combine(content, ArtTargetsFolder));
+        if (rig.Desk is { } simulator) rig.SetUpDesk(simulator, deskPage!, world.Content.PathOf(ArtTargetsFolder));
         rig.Capture.Enabled = false;
         rig.Pause();
         return rig;

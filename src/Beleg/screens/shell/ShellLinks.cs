@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Engine.Scene;
+using Engine.Storage;
 
 /// <summary>The shell's pages of the content folder (terms, guides), opened in the desktop's browser.</summary>
 public static class ShellLinks
@@ -9,7 +10,7 @@ public static class ShellLinks
     public const string ArtGuidePage = "web/vodic-umetnost.html";
 
     /// <summary>The <c>file://</c> address of a page of the content folder, as the browser opens it.</summary>
-    public static string AddressOf(string page) => new Uri(ContentFolder.PathOf(page)).AbsoluteUri;
+    public static string AddressOf(ContentStore content, string page) => new Uri(content.PathOf(page)).AbsoluteUri;
 
     public static void Open(World world, string url)
     {

@@ -18,7 +18,7 @@ public static class TermsLayout
     public static TermsOfUseScreen Build(ScreenKit kit)
     {
         var screen = kit.Screen<TermsOfUseScreen>(nameof(TermsOfUseScreen), kit.Cover,
-            s => s.termsURL = ShellLinks.AddressOf(ShellLinks.TermsPage));
+            s => s.termsURL = ShellLinks.AddressOf(kit.World.Content, ShellLinks.TermsPage));
         Paper(kit, (RectTransform)screen.Transform);
         var theme = kit.Theme;
         var column = Column(kit, "Column", screen.Transform);

@@ -20,8 +20,8 @@ public static class TutorialLayout
         var screen = kit.Screen<TutorialScreen>(nameof(TutorialScreen), kit.Body, s =>
         {
             s.pageName = TutorialTitle;
-            s.noteTutURL = ShellLinks.AddressOf(ShellLinks.NotebookGuidePage);
-            s.galleryTutURL = ShellLinks.AddressOf(ShellLinks.ArtGuidePage);
+            s.noteTutURL = ShellLinks.AddressOf(kit.World.Content, ShellLinks.NotebookGuidePage);
+            s.galleryTutURL = ShellLinks.AddressOf(kit.World.Content, ShellLinks.ArtGuidePage);
         });
         Paper(kit, (RectTransform)screen.Transform);
         var theme = kit.Theme;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -6,8 +5,6 @@ namespace Engine.Rendering;
 /// <summary>The CPU programs of one world's shaders, by shader name. "Standard" is always there.</summary>
 public sealed class CpuShaderRegistry
 {
-    private static readonly ConditionalWeakTable<World, CpuShaderRegistry> Registries = new();
-
     private readonly Dictionary<string, ICpuShader> _shaders = [];
 
     private CpuShaderRegistry() => _shaders.Add(StandardShader.Name, Standard);
@@ -20,7 +17,7 @@ public sealed class CpuShaderRegistry
     public static CpuShaderRegistry For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Registries.GetValue(world, static _ => new CpuShaderRegistry());
+        return world.Subsystem(static _ => new CpuShaderRegistry());
     }
 
     /// <summary>Registers or replaces the program of the shader named <paramref name="shaderName"/>.</summary>

@@ -17,7 +17,7 @@ public sealed class ScannerRig : IDisposable
 {
     public static readonly DateTimeOffset Now = new(2019, 9, 3, 12, 5, 9, TimeSpan.Zero);
 
-    private static readonly Lazy<PageTemplates> Content = new(() => PageTemplates.Load(ContentFolder.PathOf("pages")));
+    private static readonly Lazy<PageTemplates> Content = new(() => PageTemplates.Load(ContentFolder.Default.PathOf("pages")));
     private static readonly Vector3 GridOffset = new(0, -50, 0);
     private static readonly Quaternion LookingDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 

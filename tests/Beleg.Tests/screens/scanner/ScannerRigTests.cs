@@ -231,7 +231,7 @@ public sealed class ScannerRigTests : IClassFixture<ScannerRigTests.Photos>, IDi
     /// <summary>Every art card of the content lies on the desk, clear of the page and of each other.</summary>
     private static void AssertCardsLieBesideThePage(ScannerRig rig)
     {
-        var folder = Path.Combine(ContentFolder.Directory(), "targets");
+        var folder = Path.Combine(ContentFolder.Default.Root, "targets");
         var cards = Directory.Exists(folder) ? ArtTargets.Load(folder).Targets.Select(t => t.Name).ToList() : [];
         var desk = rig.Desk!.Scene;
         Assert.Equal([rig.PageSheet!.Name, .. cards], desk.Sheets.Select(s => s.Name));
@@ -256,7 +256,7 @@ public sealed class ScannerRigTests : IClassFixture<ScannerRigTests.Photos>, IDi
     {
         public Photos()
         {
-            var page = PageTemplates.Load(Path.Combine(ContentFolder.Directory(), "pages")).Pages.First(p => p.Name == "dan");
+            var page = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages")).Pages.First(p => p.Name == "dan");
             var fields = page.Asset.readerData!.dataPoints!;
             ReaderDataPoint Field(Func<CalendarData, bool> which) => fields.First(f => which(f.calendarData!));
             Marked = DeskPhoto.Write(Path.Combine(Folder, "marked.png"), page, 0,

@@ -43,7 +43,7 @@ public sealed class ShellScreensTests
     [InlineData(ShellLinks.ArtGuidePage)]
     public void The_pages_are_plain_serbian_html_that_reach_nothing_outside(string page)
     {
-        var bytes = File.ReadAllBytes(ContentFolder.PathOf(page));
+        var bytes = File.ReadAllBytes(ContentFolder.Default.PathOf(page));
         var html = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
 
         Assert.Contains("<meta charset=\"utf-8\">", html);

@@ -56,7 +56,7 @@ public sealed class TutorialScreenTests : IDisposable
         _rig.Tap(guide);
 
         var address = Assert.Single(_rig.Opened);
-        Assert.Equal(ShellLinks.AddressOf(page), address);
+        Assert.Equal(ShellLinks.AddressOf(ContentFolder.Default, page), address);
         Assert.True(File.Exists(new Uri(address).LocalPath), address);
     }
 
