@@ -85,17 +85,27 @@ public partial class NotePreviewScreen
             return;
         }
         var app = App.core;
-        var local = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2} {3}", note.year, (int)month.month + 1, day.day,
-            reminderDropDown?.selectedOption ?? timeStringList[0]);
+        var hour = reminderDropDown?.selectedOption ?? timeStringList[0];
+        var local = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2} {3}", note.year, (int)month.month + 1, day.day, hour);
         if (app.LocalTextToUniversal(local) is { } utc)
+        {
+            var when = string.Format(CultureInfo.InvariantCulture, "{0}. {1}. {2}. u {3}", day.day, (int)month.month + 1, note.year, hour);
             app.ScheduleNotification(new NotificationDataEntry
             {
                 noteEntryId = note.imageLocation,
                 notificationText = reminderInputField?.text ?? "",
                 dateTime = utc,
+            }, posted =>
+            {
+                SetupUIElements();
+                MessageToast.Tell(World, posted ? string.Format(CultureInfo.InvariantCulture, ReminderSetText, when) : ReminderFailedText);
             });
+        }
         else
+        {
             Log.Error($"No reminder for \"{local}\": that is no time of a day that exists.");
+            MessageToast.Tell(World, ReminderFailedText);
+        }
         SetupUIElements();
         reminderOverlay?.SetActive(false);
     }
