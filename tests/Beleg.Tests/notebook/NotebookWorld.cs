@@ -28,7 +28,7 @@ public sealed class NotebookWorld : IDisposable
             DataDirectory = AppDataDirectory.Open(DataPath),
             Preferences = Preferences,
             Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
-                [.. settings, "--data-dir", DataPath])),
+                [.. settings, "--data-dir", DataPath]), BelegApp.Identity),
         });
     }
 
