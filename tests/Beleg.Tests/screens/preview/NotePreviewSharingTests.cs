@@ -26,7 +26,7 @@ public sealed class NotePreviewSharingTests : IDisposable
     {
         var folder = writable ? _pictures : Path.Combine(_pictures, "not-a-folder");
         if (!writable) File.WriteAllText(folder, "");
-        _rig.World.Services.Set(new PhotoGallery(_rig.World.Log, folder));
+        _rig.World.Services.Set(new PhotoGallery(_rig.World.Log, folder, BelegApp.Identity.DataFolderName));
         _rig.Open(_rig.Stored(Note(2020, 7, EMonth.EJanuary, "2020-01-06T08-00-00.png"), new Color32(40, 60, 200, 255)));
 
         _rig.Tap(_rig.Preview.save_btn!);
