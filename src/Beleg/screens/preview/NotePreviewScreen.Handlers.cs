@@ -27,7 +27,9 @@ public partial class NotePreviewScreen
         On(add_reminder_icon, () => reminderOverlay?.SetActive(true));
         On(submit_reminder_btn, SubmitReminder);
         On(close_reminder_btn, () => reminderOverlay?.SetActive(false));
-        On(delete_btn, Delete);
+        On(delete_btn, () => deleteOverlay?.SetActive(true));
+        On(confirm_delete_btn, Delete);
+        On(close_delete_btn, () => deleteOverlay?.SetActive(false));
     }
 
     private static void On(Button? button, Action handler) => button?.onClick.AddListener(handler);
@@ -132,7 +134,9 @@ public partial class NotePreviewScreen
     private void Delete()
     {
         if (Note is not { } note) return;
+        deleteOverlay?.SetActive(false);
         App.core.DeleteData(note);
+        MessageToast.Tell(World, DeletedText);
         TriggerTransition("ToNoteGallery");
     }
 }

@@ -8,6 +8,7 @@ public partial class NotePreviewScreen
     public const string SaveFailedText = "Čuvanje nije uspelo: fascikla sa slikama ne postoji ili se u nju ne može pisati";
     public const string SharedText = "Slika je spremna za deljenje: putanja je kopirana, a fascikla otvorena";
     public const string ShareFailedText = "Deljenje nije uspelo: nema programa za deljenje (xclip, wl-copy ili xdg-open)";
+    public const string DeletedText = "Beleška je obrisana";
     public const string NoPictureText = "Ova beleška nema sliku stranice";
     public const string ReminderSetText = "Podsetnik je zakazan za {0}";
     public const string ReminderFailedText = "Podsetnik nije zakazan: servis za obaveštenja nije dostupan";
