@@ -20,7 +20,7 @@ public static class LightmapBaker
         foreach (var node in lit)
         {
             if (!unwrapped.TryGetValue(node.Mesh!, out var done))
-                done = unwrapped[node.Mesh!] = LightmapUnwrap.Unwrap(node.Mesh!, settings.TexelsPerMeter, settings.AtlasSize);
+                done = unwrapped[node.Mesh!] = LightmapUnwrap.Unwrap(node.Mesh!, settings.TexelsPerMeter * node.LightmapScale, settings.AtlasSize);
             node.Mesh = done.Mesh;
             sizes.Add(done.Size);
         }

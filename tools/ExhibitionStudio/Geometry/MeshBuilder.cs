@@ -72,7 +72,8 @@ public sealed class MeshBuilder
         Face(subMesh, center + R(new(0, -h.Y, 0)), R(-Vector3.UnitY), R(-Vector3.UnitZ), new(size.X, size.Z), uvPerMeter, color);
     }
 
-    public MeshData Build(string name)
+    /// <summary>The mesh so far; <paramref name="lightmapUv"/>, one per vertex, becomes its lightmap channel instead of an unwrap.</summary>
+    public MeshData Build(string name, List<Vector2>? lightmapUv = null)
     {
         var mesh = new MeshData
         {
@@ -82,6 +83,7 @@ public sealed class MeshBuilder
             Colors = WithColors ? [.. _colors] : null,
         };
         mesh.Uv[0] = UvChannel.Of(_uvs);
+        if (lightmapUv is not null) mesh.Uv[1] = UvChannel.Of(lightmapUv);
         foreach (var sub in _subMeshes) mesh.SubMeshes.Add(new SubMeshData(MeshTopologyCode.Triangles, [.. sub]));
         mesh.Tangents = Tangents.Compute(mesh);
         return mesh;

@@ -39,6 +39,9 @@ public sealed class SceneNode
     /// <summary>Whether the baker gives this node's mesh a place in the lightmaps (its mesh then needs a second texture channel).</summary>
     public bool Lightmapped { get; set; }
 
+    /// <summary>Texel density of this node's block relative to the scene's: art wants more detail than the walls.</summary>
+    public float LightmapScale { get; set; } = 1;
+
     public SBoxCollider? BoxCollider { get; set; }
 
     public SMeshCollider? MeshCollider { get; set; }
