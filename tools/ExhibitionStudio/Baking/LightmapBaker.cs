@@ -16,11 +16,12 @@ public static class LightmapBaker
         var settings = scene.Bake;
         var lit = scene.Nodes.Where(n => n.Lightmapped && n.Mesh is not null && n.Active).ToList();
         var unwrapped = new Dictionary<MeshData, (MeshData Mesh, int Size)>(ReferenceEqualityComparer.Instance);
+        var density = settings.TexelsPerMeter * Fill(lit, settings);
         var sizes = new List<int>();
         foreach (var node in lit)
         {
             if (!unwrapped.TryGetValue(node.Mesh!, out var done))
-                done = unwrapped[node.Mesh!] = LightmapUnwrap.Unwrap(node.Mesh!, settings.TexelsPerMeter * node.LightmapScale, settings.AtlasSize);
+                done = unwrapped[node.Mesh!] = LightmapUnwrap.Unwrap(node.Mesh!, density * node.LightmapScale, settings.AtlasSize);
             node.Mesh = done.Mesh;
             sizes.Add(done.Size);
         }
@@ -41,9 +42,12 @@ public static class LightmapBaker
                 for (var x = 0; x < page.Size; x++)
                 {
                     var i = y * page.Size + x;
-                    if (page.Covered[i]) page.Light[i] = Texel(page.Points[i], page.Normals[i], geometry, lights, settings, Seed(p, x, y));
+                    if (!page.Covered[i]) continue;
+                    page.Ambient[i] = settings.Ambient * Openness(page.Points[i], page.Normals[i], geometry, settings, Seed(p, x, y));
+                    foreach (var spot in lights) page.Direct[i] += spot.At(page.Points[i], page.Normals[i], geometry);
                 }
             });
+            page.Combine(smoothing: 2);
             page.Dilate(4);
             using var bitmap = page.ToBitmap();
             textures.Add(TextureAsset.FromBitmap($"Lightmap-{p}", bitmap, wrapMode: 1));
@@ -68,11 +72,31 @@ public static class LightmapBaker
             }
     }
 
-    private static Vector3 Texel(Vector3 point, Vector3 normal, SceneGeometry geometry, List<SpotLightSource> lights, BakeSettings settings, uint seed)
+    /// <summary>
+    /// How much to scale the texel density so the blocks fill about half the first page: a small scene gets finer
+    /// texels instead of empty lightmap, a big one coarser ones instead of many pages.
+    /// </summary>
+    private static float Fill(List<SceneNode> lit, BakeSettings settings)
     {
-        var light = settings.Ambient * Openness(point, normal, geometry, settings, seed);
-        foreach (var spot in lights) light += spot.At(point, normal, geometry);
-        return light;
+        var texels = lit.Sum(n =>
+        {
+            var scaled = settings.TexelsPerMeter * n.LightmapScale;
+            return SurfaceArea(n.Mesh!) * scaled * scaled;
+        });
+        if (texels <= 0) return 1;
+        return Math.Clamp(MathF.Sqrt(0.5f * settings.AtlasSize * settings.AtlasSize / texels), 0.25f, 4);
+    }
+
+    private static float SurfaceArea(MeshData mesh)
+    {
+        var area = 0f;
+        foreach (var sub in mesh.SubMeshes.Where(s => s.Topology == MeshTopologyCode.Triangles))
+            for (var t = 0; t + 2 < sub.Indices.Count; t += 3)
+            {
+                var (a, b, c) = (mesh.Positions[sub.Indices[t]], mesh.Positions[sub.Indices[t + 1]], mesh.Positions[sub.Indices[t + 2]]);
+                area += Vector3.Cross(b - a, c - a).Length() / 2;
+            }
+        return area;
     }
 
     /// <summary>The share of cosine-weighted rays over the hemisphere that leave without meeting anything near.</summary>

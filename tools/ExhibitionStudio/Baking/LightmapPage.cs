@@ -14,7 +14,45 @@ public sealed class LightmapPage(int size)
 
     public readonly bool[] Covered = new bool[size * size];
 
+    public readonly Vector3[] Ambient = new Vector3[size * size];
+
+    public readonly Vector3[] Direct = new Vector3[size * size];
+
     public readonly Vector3[] Light = new Vector3[size * size];
+
+    /// <summary>
+    /// Light = direct + ambient, the ambient term first smoothed over neighbouring texels of the same surface (same
+    /// facing, near in space) to take out the noise of its few rays; the direct term keeps its sharp shadows.
+    /// </summary>
+    public void Combine(int smoothing)
+    {
+        var ambient = Ambient;
+        for (var pass = 0; pass < smoothing; pass++)
+        {
+            var next = new Vector3[ambient.Length];
+            for (var y = 0; y < Size; y++)
+                for (var x = 0; x < Size; x++)
+                {
+                    var i = y * Size + x;
+                    if (!Covered[i]) continue;
+                    var (sum, weight) = (Vector3.Zero, 0f);
+                    for (var dy = -1; dy <= 1; dy++)
+                        for (var dx = -1; dx <= 1; dx++)
+                        {
+                            var (nx, ny) = (x + dx, y + dy);
+                            if (nx < 0 || ny < 0 || nx >= Size || ny >= Size) continue;
+                            var j = ny * Size + nx;
+                            if (!Covered[j] || Vector3.Dot(Normals[i], Normals[j]) < 0.9f || Vector3.DistanceSquared(Points[i], Points[j]) > 0.04f) continue;
+                            var w = dx == 0 && dy == 0 ? 2f : 1f;
+                            sum += ambient[j] * w;
+                            weight += w;
+                        }
+                    next[i] = sum / weight;
+                }
+            ambient = next;
+        }
+        for (var i = 0; i < Light.Length; i++) Light[i] = ambient[i] + Direct[i];
+    }
 
     /// <summary>Marks the texels whose centres fall inside a triangle given in page texels, with its corners' points and normals.</summary>
     public void Rasterize(Vector2 a, Vector2 b, Vector2 c, (Vector3 P, Vector3 N) pa, (Vector3 P, Vector3 N) pb, (Vector3 P, Vector3 N) pc)

@@ -18,10 +18,10 @@ public sealed partial class ExhibitionBuilder
 
     private static readonly (Vector3 Position, float Yaw)[] WallSlots =
     [
-        (new(-2.6f, 1.55f, 3.98f), 0), (new(2.6f, 1.55f, 3.98f), 0), (new(-4.98f, 1.55f, 0.4f), -90), (new(4.98f, 1.55f, 0.4f), 90),
+        (new(-2.7f, 1.55f, 3.98f), 0), (new(2.7f, 1.55f, 3.98f), 0), (new(-4.98f, 1.55f, 0.4f), -90), (new(4.98f, 1.55f, 0.4f), 90),
     ];
 
-    private static readonly Vector3[] FloorSlots = [new(-1.7f, 0, 0.5f), new(1.9f, 0, 0.3f)];
+    private static readonly Vector3[] FloorSlots = [new(-1.0f, 0, 1.2f), new(0.9f, 0, 1.7f)];
 
     private readonly ExhibitionPlan _plan;
     private readonly Quality _quality;

@@ -9,6 +9,6 @@ public sealed record Quality(int PaintingSize, int SurfaceSize, bool Grain, int 
     public static readonly Quality Sample = new(512, 256, false, 160, 28, 3, new BakeSettings());
 
     /// <summary>A package for measuring: big textures and a sculpture of a few hundred thousand triangles.</summary>
-    public static readonly Quality Large = new(2048, 1024, true, 720, 200, 8,
+    public static readonly Quality Large = new(3072, 1024, true, 1000, 250, 8,
         new BakeSettings { AtlasSize = 1024, TexelsPerMeter = 16, AmbientRays = 32 });
 }

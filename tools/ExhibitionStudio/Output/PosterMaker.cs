@@ -15,7 +15,7 @@ public static class PosterMaker
 
     public static byte[] Make(ExhibitionPlan plan, ExhibitionScene scene, IReadOnlyList<TextureAsset> lightmaps)
     {
-        var view = new SceneView(scene, lightmaps).Render(Width, ViewHeight, new Vector3(0.4f, 1.55f, -3.7f), new Vector3(-0.2f, 1.25f, 2.5f), 62);
+        var view = new SceneView(scene, lightmaps).Render(Width, ViewHeight, new Vector3(0.2f, 1.6f, -3.8f), new Vector3(0, 1.3f, 3), 64);
         using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var pixels = new byte[Width * ViewHeight * 4];
         for (var i = 0; i < Width * ViewHeight; i++)

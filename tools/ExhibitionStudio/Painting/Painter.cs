@@ -21,7 +21,9 @@ public static partial class Painter
             default: Waves(canvas, rng, palette); break;
         }
         canvas.ResetMatrix();
-        Brushwork(canvas, rng, width, height, grain);
+        Brushwork(canvas, rng, width, height);
+        canvas.Flush();
+        if (grain) Grain(bitmap, rng.Next());
         return bitmap;
     }
 
@@ -49,7 +51,7 @@ public static partial class Painter
     }
 
     // Short translucent strokes over everything, like a brush that went over it again; grain adds per-pixel noise.
-    private static void Brushwork(SKCanvas canvas, Random rng, int width, int height, bool grain)
+    private static void Brushwork(SKCanvas canvas, Random rng, int width, int height)
     {
         using var paint = Stroke(SKColors.White, Math.Max(1, width / 220f));
         for (var i = 0; i < 900; i++)
@@ -61,12 +63,21 @@ public static partial class Painter
             paint.Color = (rng.Next(2) == 0 ? SKColors.White : SKColors.Black).WithAlpha((byte)rng.Next(6, 18));
             canvas.DrawLine(x, y, x + MathF.Cos(angle) * length, y + MathF.Sin(angle) * length, paint);
         }
-        if (!grain) return;
-        using var dot = new SKPaint();
-        for (var i = 0; i < width * height / 6; i++)
+    }
+
+    /// <summary>The tooth of the canvas: every pixel a little lighter or darker, as fine paint on a rough ground.</summary>
+    private static void Grain(SKBitmap bitmap, int seed)
+    {
+        var pixels = bitmap.GetPixelSpan().ToArray();
+        var state = (uint)seed | 1;
+        for (var i = 0; i < pixels.Length; i += 4)
         {
-            dot.Color = (rng.Next(2) == 0 ? SKColors.White : SKColors.Black).WithAlpha((byte)rng.Next(4, 16));
-            canvas.DrawPoint(rng.Next(width), rng.Next(height), dot);
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            var offset = (int)(state % 13) - 6;
+            for (var c = 0; c < 3; c++) pixels[i + c] = (byte)Math.Clamp(pixels[i + c] + offset, 0, 255);
         }
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
     }
 }
