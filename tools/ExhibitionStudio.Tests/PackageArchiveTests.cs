@@ -67,4 +67,23 @@ public class PackageArchiveTests
         using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true)) gzip.Write(plain.ToArray());
         Assert.Throws<InvalidDataException>(() => PackageArchive.Read(packed.ToArray()));
     }
+
+    [Fact]
+    public void A_damaged_package_is_read_as_a_clear_error_or_as_fewer_entries_never_a_crash()
+    {
+        var package = PackageArchive.Write([new("mesh.json", new byte[300]), new("meshes/a.mesh", Enumerable.Range(0, 900).Select(i => (byte)i).ToArray())]);
+        var rng = new Random(5);
+        for (var trial = 0; trial < 400; trial++)
+        {
+            var damaged = trial % 2 == 0 ? package[..rng.Next(package.Length)] : (byte[])package.Clone();
+            if (trial % 2 == 1) damaged[rng.Next(damaged.Length)] ^= (byte)(1 + rng.Next(255));
+            try
+            {
+                Assert.True(PackageArchive.Read(damaged).Count <= 2);
+            }
+            catch (InvalidDataException)
+            {
+            }
+        }
+    }
 }

@@ -37,8 +37,8 @@ public static class PackageArchive
         {
             while (TryReadInt(reader, out var nameLength))
             {
-                if (nameLength < 0) throw new InvalidDataException($"Entry {entries.Count} has a negative name length.");
-                var name = Encoding.Unicode.GetString(Exactly(reader, checked(2 * nameLength)));
+                if (nameLength is < 0 or > int.MaxValue / 2) throw new InvalidDataException($"Entry {entries.Count} has a name length of {nameLength}.");
+                var name = Encoding.Unicode.GetString(Exactly(reader, 2 * nameLength));
                 var length = reader.ReadInt32();
                 if (length < 0) throw new InvalidDataException($"Entry '{name}' has a negative length.");
                 entries.Add(new PackageEntry(name, Exactly(reader, length)));
@@ -59,10 +59,17 @@ public static class PackageArchive
         return head.Length == 4;
     }
 
+    // Read in pieces, so a damaged length asks for no more memory than the stream really holds.
     private static byte[] Exactly(BinaryReader reader, int count)
     {
-        var bytes = reader.ReadBytes(count);
-        return bytes.Length == count ? bytes : throw new EndOfStreamException();
+        using var bytes = new MemoryStream(Math.Min(count, 1 << 20));
+        while (bytes.Length < count)
+        {
+            var piece = reader.ReadBytes((int)Math.Min(count - bytes.Length, 1 << 20));
+            if (piece.Length == 0) throw new EndOfStreamException();
+            bytes.Write(piece);
+        }
+        return bytes.ToArray();
     }
 
     // The app unpacks names below its exhibition folder as they stand, so a package never carries one that leaves it.
