@@ -2,6 +2,7 @@ using System.Numerics;
 using ExhibitionStudio.Geometry;
 using ExhibitionStudio.Model;
 using ExhibitionStudio.Painting;
+using SkiaSharp;
 
 namespace ExhibitionStudio.Exhibits;
 
@@ -44,7 +45,7 @@ public sealed partial class ExhibitionBuilder
     }
 
     private SceneMaterial WoodFrame() => Material("Ram-drvo", () => MaterialFactory.Opaque("Ram-drvo",
-        Texture("Drvo-ram", () => Surfaces.Wood(_quality.SurfaceSize, _plan.Palette[0], _plan.Seed + 3)), MaterialFactory.Colour(0.7f, 0.55f, 0.42f), 0.35f));
+        Texture("Drvo-ram", () => Surfaces.Wood(_quality.SurfaceSize, new SKColor(120, 80, 50), _plan.Seed + 3)), MaterialFactory.Colour(1, 1, 1), 0.35f));
 
     private SceneMaterial GoldFrame() => Material("Ram-zlato", () =>
     {

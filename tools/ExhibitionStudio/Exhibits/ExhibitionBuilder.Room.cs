@@ -3,6 +3,7 @@ using ExhibitionStudio.Document;
 using ExhibitionStudio.Geometry;
 using ExhibitionStudio.Model;
 using ExhibitionStudio.Painting;
+using SkiaSharp;
 
 namespace ExhibitionStudio.Exhibits;
 
@@ -40,7 +41,7 @@ public sealed partial class ExhibitionBuilder
         hall.Materials.AddRange([floor, wall, ceiling]);
 
         var wood = Material("Klupa-drvo", () => MaterialFactory.Opaque("Klupa-drvo",
-            Texture("Drvo", () => Surfaces.Wood(s, _plan.Palette[0], _plan.Seed + 2)), MaterialFactory.Colour(0.85f, 0.75f, 0.65f), 0.3f));
+            Texture("Drvo", () => Surfaces.Wood(s, new SKColor(165, 118, 76), _plan.Seed + 2)), MaterialFactory.Colour(1, 1, 1), 0.3f));
         var bench = new MeshBuilder();
         bench.Box(0, new(0, 0.42f, 0), new(1.6f, 0.06f, 0.45f), 1);
         foreach (var x in (ReadOnlySpan<float>)[-0.7f, 0.7f]) bench.Box(0, new(x, 0.2f, 0), new(0.08f, 0.4f, 0.4f), 1);
