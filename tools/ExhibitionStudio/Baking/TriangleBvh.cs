@@ -37,8 +37,6 @@ public sealed class TriangleBvh
         if (n > 0) Build(0, n, centroids);
     }
 
-    public int TriangleCount => _a.Length;
-
     private int Build(int start, int count, Vector3[] centroids)
     {
         var index = _nodes.Count;

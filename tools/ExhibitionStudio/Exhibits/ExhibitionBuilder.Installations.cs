@@ -14,19 +14,19 @@ public sealed partial class ExhibitionBuilder
     /// </summary>
     private SceneNode Installation(PiecePlan piece, Vector3 place)
     {
-        var art = ArtNode(piece, place, 0, new(0, 1, 0), new(1.4f, 2, 1.4f), Vector3.Zero);
+        var art = ArtNode(piece, place, 0, new(0, 1, 0), new(1.4f, 2, 1.4f));
         var s = _quality.SurfaceSize;
         var dark = Material("Osnova", () => MaterialFactory.Opaque("Osnova", null, MaterialFactory.Colour(0.2f, 0.2f, 0.22f), 0.4f));
         var platform = new MeshBuilder();
         platform.Box(0, new(0, 0.03f, 0), new(1.4f, 0.06f, 1.4f), 1);
-        Part(art, "Osnova", platform.Build($"Osnova-{piece.Card}"), dark, true, Vector3.Zero);
+        Part(art, "Osnova", platform.Build($"Osnova-{piece.Card}"), dark, true);
 
         var lace = Material("Cipka", () => MaterialFactory.Cutout("Cipka",
             Texture("Cipka", () => Surfaces.Lace(s, SKColors.White, _plan.Seed + 8)), Linear(_plan.Palette[4])));
         var screen = new MeshBuilder();
         screen.Face(0, new(0, 0.96f, 0.55f), -Vector3.UnitZ, Vector3.UnitY, new(1.3f, 1.8f), 1 / 1.3f);
         screen.Face(0, new(0, 0.96f, 0.56f), Vector3.UnitZ, Vector3.UnitY, new(1.3f, 1.8f), 1 / 1.3f);
-        Part(art, "Paravan", screen.Build($"Paravan-{piece.Card}"), lace, true, Vector3.Zero);
+        Part(art, "Paravan", screen.Build($"Paravan-{piece.Card}"), lace, true);
 
         Glass(art, piece);
         var glow = Linear(_plan.Palette[3]);
@@ -52,7 +52,7 @@ public sealed partial class ExhibitionBuilder
                 foreach (var y in (ReadOnlySpan<float>)[0.6f, 1.0f, 1.4f]) Solids.Torus(forms, 0, new(0, y, -0.05f), 0.32f, 0.025f, 40, 8);
                 break;
         }
-        Part(art, "Svetlo", forms.Build($"Svetlo-{piece.Card}"), neon, true, Vector3.Zero);
+        Part(art, "Svetlo", forms.Build($"Svetlo-{piece.Card}"), neon, true);
 
         Spot($"Reflektor-{piece.Card}", new(place.X, RoomSize.Y - 0.1f, place.Z - 1.5f), place + new Vector3(0, 1, 0.3f), 0.9f, 5, 2);
         return art;
@@ -75,12 +75,12 @@ public sealed partial class ExhibitionBuilder
         var sway = mesh.Positions.Select(p => new Vector3(0.06f * MathF.Max(p.Y - 0.1f, 0), 0, 0)).ToList();
         var none = mesh.Positions.Select(_ => Vector3.Zero).ToList();
         mesh.BlendShapes.Add(new BlendShapeData("Njihanje", [new BlendShapeFrameData(100, sway, none, none)]));
-        Part(art, "Staklo", mesh, glass, false, Vector3.Zero);
+        Part(art, "Staklo", mesh, glass, false);
     }
 
-    private static void Part(SceneNode art, string name, MeshData mesh, SceneMaterial material, bool lightmapped, Vector3 position)
+    private static void Part(SceneNode art, string name, MeshData mesh, SceneMaterial material, bool lightmapped)
     {
-        var node = new SceneNode(name, art) { Mesh = mesh, Lightmapped = lightmapped, LightmapScale = 3, Position = position };
+        var node = new SceneNode(name, art) { Mesh = mesh, Lightmapped = lightmapped, LightmapScale = 3 };
         node.Materials.Add(material);
     }
 }
