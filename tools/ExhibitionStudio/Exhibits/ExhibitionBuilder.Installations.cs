@@ -14,7 +14,7 @@ public sealed partial class ExhibitionBuilder
     /// </summary>
     private SceneNode Installation(PiecePlan piece, Vector3 place)
     {
-        var art = ArtNode(piece, place, 0, new(0, 1, 0), new(1.4f, 2, 1.4f));
+        var art = ArtNode(piece, place, 0, new(0, 1, 0), new(1.4f, 2, 1.4f), Vector3.Zero);
         var s = _quality.SurfaceSize;
         var dark = Material("Osnova", () => MaterialFactory.Opaque("Osnova", null, MaterialFactory.Colour(0.2f, 0.2f, 0.22f), 0.4f));
         var platform = new MeshBuilder();
