@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using ExhibitionStudio.Exhibits;
 using ExhibitionStudio.Model;
 using SkiaSharp;
+using Printables;
 
 namespace ExhibitionStudio.Output;
 
@@ -40,8 +41,9 @@ public static class PosterMaker
         canvas.DrawRect(0, ViewHeight, Width, Height - ViewHeight, band);
         using var accent = new SKPaint { Color = plan.Palette[3] };
         canvas.DrawRect(0, ViewHeight, Width, 6, accent);
-        using var bold = Fonts.Load("DejaVuSans-Bold.ttf");
-        using var plain = Fonts.Load("DejaVuSansCondensed.ttf");
+        using var fonts = PageFonts.Load();
+        var bold = fonts.Typeface(FontFace.Bold);
+        var plain = fonts.Typeface(FontFace.Condensed);
         using var light = new SKPaint { Color = plan.Palette[4], IsAntialias = true };
         using var soft = new SKPaint { Color = plan.Palette[4].WithAlpha(200), IsAntialias = true };
         Text(canvas, plan.Title, 36, ViewHeight + 72, Fit(bold, plan.Title, 52, Width - 72), bold, light);
