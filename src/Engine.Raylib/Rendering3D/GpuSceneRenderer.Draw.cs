@@ -17,7 +17,7 @@ internal sealed partial class GpuSceneRenderer
     {
         Rlgl.DrawRenderBatchActive();
         Clear(camera, hasDepth, clearsDepthAlways);
-        Queue(camera);
+        _queue.Build(camera);
         try
         {
             if (hasDepth)
@@ -29,12 +29,12 @@ internal sealed partial class GpuSceneRenderer
             {
                 Rlgl.DisableDepthTest();
             }
-            foreach (var item in _items)
+            foreach (var item in _queue.Items)
                 DrawItem(camera, item);
         }
         finally
         {
-            _items.Clear();
+            _queue.Clear();
             Restore();
         }
     }
@@ -56,7 +56,7 @@ internal sealed partial class GpuSceneRenderer
         if (mask != 0) Gl.Clear(mask);
     }
 
-    private void DrawItem(Camera camera, GpuDrawItem item)
+    private void DrawItem(Camera camera, DrawItem item)
     {
         var program = ProgramFor(camera.World, item.Material.Shader);
         var mesh = _meshes.Get(item.Mesh);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Rl = Raylib_cs.Raylib;
@@ -24,7 +23,7 @@ internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixe
     // By reference: hashing whole sources on every draw would cost more than the draw.
     private readonly Dictionary<GlslProgram, GpuProgram?> _programs = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = [];
-    private readonly List<GpuDrawItem> _items = [];
+    private readonly DrawQueue _queue = new();
 
     public GpuMeshCache Meshes => _meshes;
 
@@ -112,26 +111,6 @@ internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixe
         }
         cpu.Write(texture, GpuPixels.ReadTexture(target.Texture.Id, texture.Width, texture.Height));
         textures.MarkCurrent(texture);
-    }
-
-    private void Queue(Camera camera)
-    {
-        var worldToCamera = camera.WorldToCameraMatrix;
-        var sequence = 0;
-        foreach (var renderer in camera.World.FindAll<MeshRenderer>())
-        {
-            if (!renderer.IsLive || !camera.Renders(renderer.SceneObject.Layer)) continue;
-            if (renderer.Mesh is not { IsDestroyed: false, VertexCount: > 0 } mesh) continue;
-            var distance = Vector3.Transform(renderer.Bounds.Center, worldToCamera).Z;
-            var materials = renderer.Materials;
-            for (var i = 0; i < Math.Min(mesh.SubMeshCount, materials.Count); i++)
-            {
-                if (materials[i] is not { IsDestroyed: false } material) continue;
-                if (mesh.GetTopology(i) is not (MeshTopology.Triangles or MeshTopology.Quads)) continue;
-                _items.Add(new GpuDrawItem(renderer, mesh, i, material, material.RenderQueue, distance, sequence++));
-            }
-        }
-        _items.Sort(GpuDrawItem.Compare);
     }
 
     private GpuProgram ProgramFor(World world, Shader shader)

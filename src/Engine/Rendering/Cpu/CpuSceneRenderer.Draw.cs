@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 
 public sealed partial class CpuSceneRenderer
 {
-    private void DrawItem(Camera camera, CpuTarget target, CpuDrawItem item, ICpuShader shader)
+    private void DrawItem(Camera camera, CpuTarget target, DrawItem item, ICpuShader shader)
     {
         var draw = new CpuDraw(camera, item.Renderer, item.Material, target.Width, target.Height);
         shader.Begin(draw);

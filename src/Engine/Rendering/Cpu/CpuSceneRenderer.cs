@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Graphics;
 using Engine.Scene;
 
@@ -33,7 +32,7 @@ namespace Engine.Rendering;
 public sealed partial class CpuSceneRenderer
 {
     private readonly CpuRasterizer _rasterizer = new();
-    private readonly List<CpuDrawItem> _items = [];
+    private readonly DrawQueue _queue = new();
     private readonly HashSet<string> _reportedShaders = [];
     private CpuVaryings[] _varyings = [];
     private float[] _depth = [];
@@ -101,31 +100,11 @@ public sealed partial class CpuSceneRenderer
     private void Draw(Camera camera, CpuTarget target)
     {
         target.Clear(camera.ClearFlags, camera.BackgroundColor);
-        Queue(camera);
+        _queue.Build(camera);
         var shaders = CpuShaderRegistry.For(camera.World);
-        foreach (var item in _items)
+        foreach (var item in _queue.Items)
             DrawItem(camera, target, item, ProgramFor(camera.World, shaders, item.Material.Shader));
-        _items.Clear();
-    }
-
-    private void Queue(Camera camera)
-    {
-        var worldToCamera = camera.WorldToCameraMatrix;
-        var sequence = 0;
-        foreach (var renderer in camera.World.FindAll<MeshRenderer>())
-        {
-            if (!renderer.IsLive || !camera.Renders(renderer.SceneObject.Layer)) continue;
-            if (renderer.Mesh is not { IsDestroyed: false, VertexCount: > 0 } mesh) continue;
-            var distance = Vector3.Transform(renderer.Bounds.Center, worldToCamera).Z;
-            var materials = renderer.Materials;
-            for (var i = 0; i < Math.Min(mesh.SubMeshCount, materials.Count); i++)
-            {
-                if (materials[i] is not { IsDestroyed: false } material) continue;
-                if (mesh.GetTopology(i) is not (MeshTopology.Triangles or MeshTopology.Quads)) continue;
-                _items.Add(new CpuDrawItem(renderer, mesh, i, material, material.RenderQueue, distance, sequence++));
-            }
-        }
-        _items.Sort(CpuDrawItem.Compare);
+        _queue.Clear();
     }
 
     private ICpuShader ProgramFor(World world, CpuShaderRegistry shaders, Shader shader)
