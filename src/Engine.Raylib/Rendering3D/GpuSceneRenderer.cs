@@ -24,6 +24,8 @@ internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixe
     private readonly Dictionary<GlslProgram, GpuProgram?> _programs = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = [];
     private readonly DrawQueue _queue = new();
+    private readonly SceneLights _lights = new();
+    private GpuStandardUniforms? _standard;
 
     public GpuMeshCache Meshes => _meshes;
 

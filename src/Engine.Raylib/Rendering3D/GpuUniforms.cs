@@ -16,6 +16,9 @@ internal sealed unsafe class GpuUniforms(GpuTextureCache textures)
 
     private static readonly HashSet<string> PerDraw = ["model", "view", "projection", "mvp", "normalMatrix"];
 
+    /// <summary>Uniforms whose names start so are the renderer's own (lights, surface inputs), never material values.</summary>
+    public const string EnginePrefix = "engine";
+
     private int _units;
 
     public void Bind(GpuProgram program, in GpuDrawMatrices matrices, Material material)
@@ -26,7 +29,36 @@ internal sealed unsafe class GpuUniforms(GpuTextureCache textures)
         Matrix(program, "mvp", matrices.ModelViewProjection);
         Matrix(program, "normalMatrix", matrices.Normal);
         foreach (var (name, type) in program.Uniforms)
-            if (!PerDraw.Contains(name)) Property(program, material, name, type);
+            if (!PerDraw.Contains(name) && !name.StartsWith(EnginePrefix, StringComparison.Ordinal)) Property(program, material, name, type);
+    }
+
+    /// <summary>
+    /// Binds <paramref name="texture"/> to the sampler uniform <paramref name="name"/> on the next unit, sampled by the
+    /// GPU's own sampler from the texture's settings; without one (or destroyed) the unit holds one white texel.
+    /// </summary>
+    public void BindTexture(GpuProgram program, string name, Texture? texture)
+    {
+        var location = program.Location(name);
+        if (location < 0) return;
+        var id = texture is { IsDestroyed: false } ? textures.Sample(texture) : Rlgl.GetTextureIdDefault();
+        var unit = _units++;
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(id);
+        Set(location, unit, ShaderUniformDataType.Sampler2D);
+    }
+
+    public static void SetFloat(GpuProgram program, string name, float value) =>
+        Set(program.Location(name), value, ShaderUniformDataType.Float);
+
+    public static void SetVector(GpuProgram program, string name, Vector4 value) =>
+        Set(program.Location(name), value, ShaderUniformDataType.Vec4);
+
+    public static void SetVectors(GpuProgram program, string name, ReadOnlySpan<Vector4> values)
+    {
+        var location = program.Location(name);
+        if (location < 0 || values.IsEmpty) return;
+        fixed (Vector4* p = values)
+            Rlgl.SetUniform(location, p, (int)ShaderUniformDataType.Vec4, values.Length);
     }
 
     public void Unbind()

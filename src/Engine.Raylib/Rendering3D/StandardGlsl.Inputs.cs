@@ -1,0 +1,95 @@
+namespace Engine.Raylib;
+
+internal static partial class StandardGlsl
+{
+    /// <summary>Flags are floats, 1 for on; see <see cref="GpuStandardUniforms"/> for what each holds.</summary>
+    private const string Inputs = """
+        in vec4 uv01;
+        in vec4 worldTangent;
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        out vec4 finalColor;
+        uniform vec4 engineColor;
+        uniform vec4 engineMainST;
+        uniform vec4 engineDetailST;
+        uniform float engineMainUsed;
+        uniform vec4 engineFlags0;
+        uniform vec4 engineFlags1;
+        uniform vec4 engineFlags2;
+        uniform vec4 engineFlags3;
+        uniform vec4 engineParams0;
+        uniform vec4 engineParams1;
+        uniform vec4 engineEmission;
+        uniform vec4 engineAmbient;
+        uniform vec4 engineViewPosition;
+        uniform vec4 engineLightmapST;
+        uniform sampler2D engineMain;
+        uniform sampler2D engineGloss;
+        uniform sampler2D engineNormal;
+        uniform sampler2D engineOcclusion;
+        uniform sampler2D engineEmissionMap;
+        uniform sampler2D engineDetailMask;
+        uniform sampler2D engineDetailAlbedo;
+        uniform sampler2D engineDetailNormal;
+        uniform sampler2D engineLightmap;
+        uniform sampler2D engineLightmapDir;
+        uniform sampler2D engineCookie0;
+        uniform sampler2D engineCookie1;
+        uniform sampler2D engineCookie2;
+        uniform sampler2D engineCookie3;
+        uniform sampler2D engineProbe0;
+        uniform sampler2D engineProbe1;
+        uniform vec4 engineLightPosition[4];
+        uniform vec4 engineLightForward[4];
+        uniform vec4 engineLightRight[4];
+        uniform vec4 engineLightUp[4];
+        uniform vec4 engineLightColor[4];
+        uniform vec4 engineLightCone[4];
+        uniform vec4 engineProbeOrigin[2];
+        uniform vec4 engineProbeMin[2];
+        uniform vec4 engineProbeMax[2];
+        uniform vec4 engineProbeFaces;
+        uniform vec4 engineCounts;
+
+        """;
+
+    private const string Functions = """
+        float toLinear(float c) { return c * (c * (c * 0.305306011 + 0.682171111) + 0.012522878); }
+        vec3 toLinear(vec3 c) { return vec3(toLinear(c.r), toLinear(c.g), toLinear(c.b)); }
+        float toGamma(float c)
+        {
+            if (!(c > 0.0)) return 0.0;
+            float s1 = sqrt(c);
+            float s2 = sqrt(s1);
+            float s3 = sqrt(s2);
+            return 0.585122381 * s1 + 0.783140355 * s2 - 0.368262736 * s3;
+        }
+        float pow5(float x) { float x2 = x * x; return x2 * x2 * x; }
+
+        vec3 unpackNormal(vec4 c, float scale)
+        {
+            vec2 xy = vec2(c.r * c.a * 2.0 - 1.0, c.g * 2.0 - 1.0) * scale;
+            return vec3(xy, sqrt(1.0 - clamp(dot(xy, xy), 0.0, 1.0)));
+        }
+
+        vec3 surfaceNormal(vec2 uvMain, vec2 uvDetail, float mask, vec3 toView)
+        {
+            vec3 n = dot(worldNormal, worldNormal) > 1e-12 ? normalize(worldNormal) : normalize(toView);
+            if (engineFlags1.y < 0.5) return n;
+            vec3 t = worldTangent.xyz - n * dot(n, worldTangent.xyz);
+            if (dot(t, t) < 1e-12) return n;
+            t = normalize(t);
+            vec3 b = cross(n, t) * worldTangent.w;
+            vec3 local = unpackNormal(texture(engineNormal, uvMain), engineParams1.x);
+            if (engineFlags2.z > 0.5)
+            {
+                vec3 d = unpackNormal(texture(engineDetailNormal, uvDetail), engineParams1.z);
+                vec3 blended = normalize(vec3(local.xy + d.xy, local.z * d.z));
+                local = mix(local, blended, mask);
+            }
+            vec3 world = t * local.x + b * local.y + n * local.z;
+            return dot(world, world) > 1e-12 ? normalize(world) : n;
+        }
+
+        """;
+}
