@@ -1,3 +1,4 @@
+using Engine.Graphics;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -17,6 +18,8 @@ internal sealed partial class GpuSceneRenderer
     {
         Rlgl.DrawRenderBatchActive();
         Clear(camera, hasDepth, clearsDepthAlways);
+        if (camera.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor && camera.BackgroundTexture is { IsDestroyed: false } picture)
+            DrawBackground(picture);
         _queue.Build(camera);
         _lights.Begin(camera.World, camera.Transform.Position);
         try
@@ -55,6 +58,41 @@ internal sealed partial class GpuSceneRenderer
             mask |= Gl.DepthBufferBit;
         }
         if (mask != 0) Gl.Clear(mask);
+    }
+
+    private void DrawBackground(Texture picture)
+    {
+        var program = Compiled(_background) ?? throw new InvalidOperationException("The background GPU program did not compile.");
+        _backgroundQuad ??= BackgroundQuad();
+        var mesh = _meshes.Get(_backgroundQuad);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(program.Id);
+        try
+        {
+            _uniforms.BindTexture(program, "engineBackground", picture);
+            GpuUniforms.SetSampling(program, "engineBackground", picture, point: false);
+            Rlgl.EnableVertexArray(mesh.VertexArray);
+            Gl.DrawTriangles(mesh.SubMeshes[0].First, mesh.SubMeshes[0].Count);
+            Rlgl.DisableVertexArray();
+        }
+        finally
+        {
+            _uniforms.Unbind();
+            Rlgl.DisableShader();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private static Engine.Rendering.Mesh BackgroundQuad()
+    {
+        var quad = new Engine.Rendering.Mesh { Name = "background" };
+        quad.SetVertices([new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)]);
+        quad.SetUVs(0, [new System.Numerics.Vector2(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
+        quad.SetTriangles([0, 1, 2, 0, 2, 3]);
+        return quad;
     }
 
     private void DrawItem(Camera camera, DrawItem item)

@@ -26,6 +26,8 @@ internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixe
     private readonly DrawQueue _queue = new();
     private readonly SceneLights _lights = new();
     private GpuStandardUniforms? _standard;
+    private readonly GlslProgram _background = new(BackgroundGlsl.Vertex, BackgroundGlsl.Fragment, CullMode.Off);
+    private Engine.Rendering.Mesh? _backgroundQuad;
 
     public GpuMeshCache Meshes => _meshes;
 

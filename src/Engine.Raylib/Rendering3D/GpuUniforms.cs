@@ -50,6 +50,10 @@ internal sealed unsafe class GpuUniforms(GpuTextureCache textures)
     public static void SetFloat(GpuProgram program, string name, float value) =>
         Set(program.Location(name), value, ShaderUniformDataType.Float);
 
+    /// <summary>The <c>ivec4 NAME_Sampling</c> of <c>engineSample</c>: size, point filtering, wrap mode.</summary>
+    public static void SetSampling(GpuProgram program, string name, Texture texture, bool point) =>
+        Set(program.Location(name + "_Sampling"), new Int4(texture.Width, texture.Height, point ? 1 : 0, (int)texture.WrapMode), ShaderUniformDataType.IVec4);
+
     public static void SetVector(GpuProgram program, string name, Vector4 value) =>
         Set(program.Location(name), value, ShaderUniformDataType.Vec4);
 

@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Engine.Rendering;
 
 namespace Engine.Raylib.Tests.Rendering3D;
 
@@ -25,6 +26,24 @@ public sealed class GpuLitSceneTests
         var outliers = Enumerable.Range(0, cpu.Length).Count(i => Pictures.MaxDifference([cpu[i]], [gpu[i]]) > 24);
         Assert.True(mean <= 1.5, $"Mean difference {mean:F2} per channel.");
         Assert.True(outliers <= cpu.Length / 100, $"{outliers} pixels differ by more than 24.");
+    }
+
+    [WindowedFact]
+    public void A_background_picture_is_drawn_first_and_the_scene_over_it_as_on_the_cpu()
+    {
+        using var scene = new GpuScene();
+        var target = new RenderTexture(48, 32, 24);
+        var camera = scene.PerspectiveCamera(target);
+        camera.BackgroundTexture = Pictures.Noise(7, 5, FilterMode.Bilinear, TextureWrapMode.Clamp);
+        scene.Add("ball", Primitives.Sphere(1f, 24, 12), new Material(scene.Standard) { Color = Color.White }, new System.Numerics.Vector3(0, 0, 4));
+
+        var (gpu, cpu) = scene.Both(camera);
+
+        Assert.Equal(255, GpuScene.At(gpu, 48, 0, 0).a);
+        Assert.NotEqual(GpuScene.At(gpu, 48, 0, 0), GpuScene.At(gpu, 48, 47, 31));
+        Assert.InRange(Pictures.MaxDifference([GpuScene.At(cpu, 48, 24, 16)], [GpuScene.At(gpu, 48, 24, 16)]), 0, 2);
+        var background = Enumerable.Range(0, cpu.Length).Where(i => i % 48 < 8 || i % 48 >= 40).ToArray();
+        Assert.InRange(Pictures.MaxDifference(background.Select(i => cpu[i]).ToArray(), background.Select(i => gpu[i]).ToArray()), 0, 1);
     }
 
     /// <summary>Kept beside the test binaries, for a look by eye.</summary>
