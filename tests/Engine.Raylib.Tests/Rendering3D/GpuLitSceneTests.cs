@@ -46,6 +46,38 @@ public sealed class GpuLitSceneTests
         Assert.InRange(Pictures.MaxDifference(background.Select(i => cpu[i]).ToArray(), background.Select(i => gpu[i]).ToArray()), 0, 1);
     }
 
+    [WindowedTheory]
+    [InlineData(0f, FilterMode.Bilinear, TextureWrapMode.Repeat)]
+    [InlineData(0f, FilterMode.Trilinear, TextureWrapMode.Clamp)]
+    [InlineData(-4f, FilterMode.Bilinear, TextureWrapMode.Mirror)]
+    [InlineData(-4f, FilterMode.Point, TextureWrapMode.Repeat)]
+    public void Mip_levels_bias_filter_and_wrap_pick_the_same_texels_as_on_the_cpu(float bias, FilterMode filter, TextureWrapMode wrap)
+    {
+        using var scene = new GpuScene();
+        SceneLighting.For(scene.World).AmbientLight = Color.White;
+        var target = new RenderTexture(32, 32, 24);
+        var camera = scene.PerspectiveCamera(target);
+        // The full-size level a noise, every smaller one a flat grey: which level was read shows at once.
+        var texture = Pictures.Noise(16, 16, filter, wrap);
+        texture.Reinitialize(16, 16, TextureFormat.RGBA32, mipChain: true);
+        texture.SetPixels32(Pictures.Noise(16, 16, filter, wrap).GetPixels32().Select(c => c with { a = 255 }).ToArray());
+        for (var level = 1; level < texture.MipmapCount; level++)
+            texture.SetPixels32(Enumerable.Repeat(new Color32(90, 90, 90, 255), texture.GetPixels32(level).Length).ToArray(), level);
+        texture.Apply(updateMipmaps: false);
+        texture.MipMapBias = bias;
+        var material = new Material(scene.Standard) { Color = Color.White, MainTexture = texture };
+        material.SetTextureScale("_MainTex", new System.Numerics.Vector2(6, 6));
+        scene.Add("wall", Primitives.Quad(), material, new System.Numerics.Vector3(0, 0, 1.5f));
+
+        var (gpu, cpu) = scene.Both(camera);
+
+        var inner = Enumerable.Range(0, cpu.Length).Where(i => i % 32 is > 4 and < 27 && i / 32 is > 4 and < 27).ToArray();
+        var flatOnCpu = inner.Select(i => cpu[i]).Distinct().Count() < 4;
+        var flatOnGpu = inner.Select(i => gpu[i]).Distinct().Count() < 4;
+        Assert.Equal(bias == 0f, flatOnCpu);
+        Assert.Equal(flatOnCpu, flatOnGpu);
+    }
+
     /// <summary>Kept beside the test binaries, for a look by eye.</summary>
     private static void Save(Color32[] pixels, RenderTexture size, string name)
     {
