@@ -20,7 +20,7 @@ internal sealed partial class GpuSceneRenderer
         Clear(camera, hasDepth, clearsDepthAlways);
         if (camera.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor && camera.BackgroundTexture is { IsDestroyed: false } picture)
             DrawBackground(picture);
-        _queue.Build(camera);
+        _queue.Build(camera, hasDepth);
         _lights.Begin(camera.World, camera.Transform.Position);
         try
         {

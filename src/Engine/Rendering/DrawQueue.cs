@@ -7,8 +7,10 @@ namespace Engine.Rendering;
 /// What one camera draws, in the order both scene renderers draw it: every live mesh renderer on a layer of the
 /// culling mask whose object has a live mesh, sub-mesh i with material i (triangle and quad sub-meshes only, a
 /// missing or destroyed material skips its sub-mesh). Queues draw from low to high; within a transparent queue
-/// items draw far to near, within an opaque one in scene order. The lists are reused, so a static scene queues
-/// without allocating. Main thread only.
+/// items draw far to near; within an opaque one near to far where the target tests depth (so hidden surfaces
+/// fail the test before they are shaded), else in scene order. Distances are those of the renderers' bounds
+/// centres, ties keep scene order. The lists are reused, so a static scene queues without allocating. Main
+/// thread only.
 /// </summary>
 public sealed class DrawQueue
 {
@@ -18,7 +20,7 @@ public sealed class DrawQueue
     public IReadOnlyList<DrawItem> Items => _items;
 
     /// <summary>Fills the queue for a view from <paramref name="worldToCamera"/> of the renderers on <paramref name="cullingMask"/>.</summary>
-    public void Build(World world, Matrix4x4 worldToCamera, int cullingMask)
+    public void Build(World world, Matrix4x4 worldToCamera, int cullingMask, bool depthTested)
     {
         ArgumentNullException.ThrowIfNull(world);
         _items.Clear();
@@ -38,18 +40,24 @@ public sealed class DrawQueue
             }
         }
         _renderers.Clear();
-        _items.Sort(Compare);
+        _items.Sort(depthTested ? CompareDepthTested : Compare);
     }
 
-    public void Build(Camera camera)
+    public void Build(Camera camera, bool depthTested)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        Build(camera.World, camera.WorldToCameraMatrix, camera.CullingMask);
+        Build(camera.World, camera.WorldToCameraMatrix, camera.CullingMask, depthTested);
     }
 
     public void Clear() => _items.Clear();
 
     private static bool OnMask(int mask, int layer) => layer is >= 0 and < LayerRegistry.Count && (mask & (1 << layer)) != 0;
+
+    private static int CompareDepthTested(DrawItem a, DrawItem b)
+    {
+        if (a.Queue == b.Queue && !a.Transparent && a.Distance != b.Distance) return a.Distance.CompareTo(b.Distance);
+        return Compare(a, b);
+    }
 
     private static int Compare(DrawItem a, DrawItem b)
     {

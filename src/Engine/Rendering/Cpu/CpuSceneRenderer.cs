@@ -101,7 +101,7 @@ public sealed partial class CpuSceneRenderer
     private void Draw(in CpuView view, CpuTarget target)
     {
         target.Clear(view.ClearFlags, view.Background, view.BackgroundTexture);
-        _queue.Build(view.World, view.WorldToCamera, view.CullingMask);
+        _queue.Build(view.World, view.WorldToCamera, view.CullingMask, target.Depth != null);
         _lights.Begin(view.World, view.Position, view.WithProbes);
         var shaders = CpuShaderRegistry.For(view.World);
         foreach (var item in _queue.Items)
