@@ -7,14 +7,16 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws what cameras see on the GPU by the rules of <see cref="CpuSceneRenderer"/>: cameras in depth order, the
-/// culling mask, clear flags and background colour, queues, the depth test (strictly less, only where the target
-/// has a depth buffer) and straight-alpha blending. Render-texture cameras draw into the texture's GPU copy, whose
-/// pixels are then read back into its CPU pixels, so CPU readers see the picture. Programs come from
-/// <see cref="GpuShaderPrograms"/> by shader name; a shader without one, or whose program does not compile, draws as
-/// "Standard", with one error line. Where the two may differ: the GPU snaps corners to sub-pixels, so a pixel whose
-/// centre lies within a hair of an edge may go either way; it blends with the alpha it stores (a byte), so a blended
-/// channel may be one off; and over translucent pixels it keeps the usual src·a + dst·(1 − a) colour where the CPU
-/// weighs by the destination's alpha. Main thread only, inside the window's frame.
+/// culling mask, clear flags, background colour and picture, the <see cref="DrawQueue"/>, the depth test (strictly
+/// less, only where the target has a depth buffer), each material's <see cref="BlendState"/> and the light the
+/// <see cref="SceneLights"/> choose. Render-texture cameras draw into the texture's GPU copy, whose pixels are then
+/// read back into its CPU pixels, so CPU readers see the picture. Programs come from <see cref="GpuShaderPrograms"/>
+/// by shader name; a shader without one, or whose program does not compile, draws as "Standard", with one error
+/// line. Where the two may differ: the GPU snaps corners to sub-pixels, so a pixel whose centre lies within a hair
+/// of an edge may go either way; it blends with the alpha it stores (a byte), so a blended channel may be one off;
+/// over translucent pixels it keeps the usual src·a + dst·(1 − a) colour where the CPU weighs by the destination's
+/// alpha; its texture sampler filters in fixed point, picks mip levels from pixel differences and filters
+/// anisotropically, where the CPU works the level out exactly and does not. Main thread only, inside the window's frame.
 /// </summary>
 internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixels cpu) : IDisposable
 {

@@ -16,6 +16,9 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class GpuStandardUniforms(GpuUniforms uniforms)
 {
+    private static readonly string[] Cookies = [.. Enumerable.Range(0, DrawLighting.MaxLights).Select(i => "engineCookie" + i)];
+    private static readonly string[] ProbeMaps = [.. Enumerable.Range(0, DrawLighting.MaxProbes).Select(i => "engineProbe" + i)];
+
     private readonly StandardSurface _surface = new();
     private readonly Vector4[] _l0 = new Vector4[DrawLighting.MaxLights], _l1 = new Vector4[DrawLighting.MaxLights],
         _l2 = new Vector4[DrawLighting.MaxLights], _l3 = new Vector4[DrawLighting.MaxLights],
@@ -78,7 +81,7 @@ internal sealed class GpuStandardUniforms(GpuUniforms uniforms)
             _l3[i] = new Vector4(light.Up, On(light.Cookie != null));
             _l4[i] = new Vector4(light.Radiance, 0f);
             _l5[i] = new Vector4(light.CosOuter, light.CosInner, 0f, 0f);
-            uniforms.BindTexture(program, "engineCookie" + i, light.Cookie);
+            uniforms.BindTexture(program, Cookies[i], light.Cookie);
         }
         GpuUniforms.SetVectors(program, "engineLightPosition", _l0);
         GpuUniforms.SetVectors(program, "engineLightForward", _l1);
@@ -99,7 +102,7 @@ internal sealed class GpuStandardUniforms(GpuUniforms uniforms)
             _p0[i] = new Vector4(probe.Origin, On(probe.BoxProjection));
             _p1[i] = new Vector4(probe.BoxMin, probe.BlendDistance);
             _p2[i] = new Vector4(probe.BoxMax, probe.Intensity);
-            uniforms.BindTexture(program, "engineProbe" + i, probe.Cubemap?.Atlas);
+            uniforms.BindTexture(program, ProbeMaps[i], probe.Cubemap?.Atlas);
             if (probe.Cubemap is { } cubemap)
                 faces = i == 0 ? faces with { X = cubemap.FaceSize, Y = cubemap.Levels } : faces with { Z = cubemap.FaceSize, W = cubemap.Levels };
         }
