@@ -40,11 +40,21 @@ internal sealed unsafe class GpuUniforms(GpuTextureCache textures)
     {
         var location = program.Location(name);
         if (location < 0) return;
+        var unit = NextUnit();
         var id = texture is { IsDestroyed: false } ? textures.Sample(texture) : Rlgl.GetTextureIdDefault();
-        var unit = _units++;
-        Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(id);
         Set(location, unit, ShaderUniformDataType.Sampler2D);
+    }
+
+    /// <summary>
+    /// Makes the next unit active before the texture is fetched: an upload or a sampler change binds (and unbinds)
+    /// textures on the active unit, which must not be one already bound for this draw.
+    /// </summary>
+    private int NextUnit()
+    {
+        var unit = _units++;
+        Rlgl.ActiveTextureSlot(unit);
+        return unit;
     }
 
     public static void SetFloat(GpuProgram program, string name, float value) =>
@@ -105,11 +115,10 @@ internal sealed unsafe class GpuUniforms(GpuTextureCache textures)
         var location = program.Location(name);
         if (location < 0) return;
         var texture = material.GetTexture(name);
+        var unit = NextUnit();
         var (id, sampling) = texture is { IsDestroyed: false }
             ? (textures.Sample(texture), new Int4(texture.Width, texture.Height, texture.FilterMode == FilterMode.Point ? 1 : 0, (int)texture.WrapMode))
             : (Rlgl.GetTextureIdDefault(), new Int4(1, 1, 1, 0));
-        var unit = _units++;
-        Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(id);
         Set(location, unit, ShaderUniformDataType.Sampler2D);
         Set(program.Location(name + "_Sampling"), sampling, ShaderUniformDataType.IVec4);

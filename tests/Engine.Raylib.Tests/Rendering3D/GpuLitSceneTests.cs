@@ -10,7 +10,7 @@ public sealed class GpuLitSceneTests
     public void A_lit_room_looks_the_same_on_the_gpu_as_on_the_cpu()
     {
         using var scene = new GpuScene();
-        var target = new RenderTexture(192, 144, 24);
+        var target = new RenderTexture(240, 180, 24);
         var camera = LitGallery.Build(scene.World, target);
 
         var (gpu, cpu) = scene.Both(camera);
@@ -24,8 +24,8 @@ public sealed class GpuLitSceneTests
         var mean = Enumerable.Range(0, cpu.Length).Sum(i =>
             Math.Abs(cpu[i].r - gpu[i].r) + Math.Abs(cpu[i].g - gpu[i].g) + Math.Abs(cpu[i].b - gpu[i].b)) / channels;
         var outliers = Enumerable.Range(0, cpu.Length).Count(i => Pictures.MaxDifference([cpu[i]], [gpu[i]]) > 24);
-        Assert.True(mean <= 1.5, $"Mean difference {mean:F2} per channel.");
-        Assert.True(outliers <= cpu.Length / 100, $"{outliers} pixels differ by more than 24.");
+        Assert.True(mean <= 1.0, $"Mean difference {mean:F2} per channel.");
+        Assert.True(outliers <= cpu.Length / 200, $"{outliers} pixels differ by more than 24.");
     }
 
     [WindowedFact]

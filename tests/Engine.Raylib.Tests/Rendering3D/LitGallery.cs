@@ -35,8 +35,11 @@ internal static class LitGallery
         floorMaterial.SetTextureScale("_MainTex", new Vector2(4, 4));
         var floor = Place(world, "floor", Primitives.Quad(), floorMaterial, new Vector3(0, -0.8f, 0.5f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), scale: 3f);
-        Lightmaps.For(world).SetEntries([new LightmapEntry { LightmapColor = Gradient(16) }]);
+        Lightmaps.For(world).SetEntries([new LightmapEntry { LightmapColor = Gradient(16), LightmapDirectional = Directions(8) }]);
+        Lightmaps.For(world).Mode = LightmapMode.CombinedDirectional;
         floor.LightmapIndex = 0;
+        floor.LightmapScaleOffset = new Vector4(0.8f, 0.9f, 0.1f, 0.05f);
+        AddTiles(world, standard);
 
         var back = new Material(standard) { Color = new Color(0.3f, 0.6f, 0.9f), MainTexture = Holes(16) };
         back.SetFloat("_Mode", 1);
@@ -67,6 +70,45 @@ internal static class LitGallery
         probe.Transform.Position = new Vector3(0, 0.5f, 0);
         ReflectionProbe.RenderAll(world);
         return camera;
+    }
+
+    /// <summary>Small tiles along the top: emission with occlusion and detail maps on uv1, a gloss map, a transparent pane; and a bulb.</summary>
+    private static void AddTiles(World world, Shader standard)
+    {
+        var glowing = new Material(standard) { Color = new Color(0.5f, 0.5f, 0.9f), MainTexture = Tiles(8) };
+        glowing.SetColor("_EmissionColor", new Color(0.6f, 0.2f, 0f));
+        glowing.SetTexture("_EmissionMap", Holes(8));
+        glowing.EnableKeyword("_EMISSION");
+        glowing.SetTexture("_OcclusionMap", Gradient(8));
+        glowing.SetFloat("_OcclusionStrength", 0.8f);
+        glowing.SetTexture("_DetailAlbedoMap", Stripes(16));
+        glowing.SetTexture("_DetailMask", Holes(4));
+        glowing.SetTexture("_DetailNormalMap", Bumps(16));
+        glowing.SetTexture("_BumpMap", Bumps(32));
+        glowing.SetTextureScale("_DetailAlbedoMap", new Vector2(3, 2));
+        glowing.SetFloat("_UVSec", 1);
+        glowing.EnableKeyword("_DETAIL_MULX2");
+        glowing.EnableKeyword("_NORMALMAP");
+        Place(world, "glowing", Primitives.Quad(), glowing, new Vector3(-1.9f, 1.5f, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.3f), scale: 0.5f);
+
+        var glossy = new Material(standard) { Color = Color.White, MainTexture = Tiles(16) };
+        glossy.SetTexture("_MetallicGlossMap", Make(8, 8, (x, y) => new Color32((byte)(x * 32), 0, 0, (byte)(255 - y * 24))));
+        glossy.SetFloat("_GlossMapScale", 0.9f);
+        glossy.EnableKeyword("_METALLICGLOSSMAP");
+        Place(world, "glossy", Primitives.Sphere(0.4f, 24, 12), glossy, new Vector3(1.9f, 1.5f, 0.3f), Quaternion.Identity);
+
+        var clear = new Material(standard) { Color = new Color(1f, 0.9f, 0.3f, 0.3f) };
+        clear.SetFloat("_Mode", 3);
+        clear.SetFloat("_SrcBlend", (float)BlendFactor.One);
+        clear.SetFloat("_DstBlend", (float)BlendFactor.OneMinusSrcAlpha);
+        clear.SetFloat("_ZWrite", 0);
+        clear.SetFloat("_Glossiness", 0.9f);
+        clear.EnableKeyword("_ALPHAPREMULTIPLY_ON");
+        clear.RenderQueue = RenderQueue.Transparent;
+        Place(world, "clear", Primitives.Quad(), clear, new Vector3(0.9f, 0.4f, -1.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f), scale: 0.45f);
+
+        var bulb = world.CreateObject("bulb").AddComponent<Light>(l => (l.Type, l.Range, l.Intensity, l.Color) = (LightType.Point, 4f, 1.5f, new Color(0.4f, 0.7f, 1f)));
+        bulb.Transform.Position = new Vector3(-0.2f, 0.2f, -1.6f);
     }
 
     private static MeshRenderer Place(World world, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, float scale = 1f)
@@ -105,6 +147,9 @@ internal static class LitGallery
         var v = (byte)(60 + 180 * x / (size - 1));
         return new Color32(v, v, (byte)(v * 0.9f), 255);
     }, wrap: TextureWrapMode.Clamp);
+
+    private static Texture2D Directions(int size) => Make(size, size, (x, y) =>
+        new Color32((byte)(80 + 20 * x), 200, (byte)(60 + 10 * y), (byte)(150 + 10 * x)), wrap: TextureWrapMode.Clamp);
 
     private static Texture2D Holes(int size) => Make(size, size, (x, y) =>
         new Color32(255, 255, 255, (byte)((x / 4 + y / 4) % 2 == 0 ? 255 : 30)), mips: false);
