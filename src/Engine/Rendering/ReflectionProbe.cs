@@ -7,7 +7,9 @@ namespace Engine.Rendering;
 /// <summary>
 /// A box in which reflections come from a cube map seen from the probe's position. <see cref="Render"/> draws the
 /// cube map from the scene as it is (on the CPU, the reference both renderers then sample); a probe that was never
-/// rendered reflects nothing and surfaces near it reflect the ambient light.
+/// rendered reflects nothing and surfaces near it reflect the ambient light. The cube map holds 8-bit colours
+/// whatever <see cref="Hdr"/> says; mode, refresh mode, time slicing and shadow distance are kept as set, and the
+/// probe renders only when asked.
 /// </summary>
 public sealed class ReflectionProbe : Component
 {
