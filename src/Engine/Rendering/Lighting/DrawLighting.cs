@@ -28,8 +28,9 @@ public sealed class DrawLighting
     public Vector3 Ambient { get; internal set; }
 
     /// <summary>
-    /// The renderer's colour lightmap, at uv1 × scale + offset. A lightmapped renderer takes its diffuse light from
-    /// it alone: the lights, taken as baked into it, add nothing.
+    /// The renderer's colour lightmap, at uv1 × scale + offset; its texels are the light itself, sRGB-encoded as
+    /// the package's 8-bit copies hold it. A lightmapped renderer takes its diffuse light from it alone: the lights,
+    /// taken as baked into it, add nothing.
     /// </summary>
     public Texture2D? Lightmap { get; private set; }
 
