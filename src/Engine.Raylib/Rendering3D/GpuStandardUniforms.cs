@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// of <see cref="StandardGlsl"/>. Flags are floats (1 on): engineFlags0 = (alpha test, alpha out, premultiply,
 /// smoothness from albedo alpha); engineFlags1 = (gloss map, normal map, occlusion map, emission map);
 /// engineFlags2 = (detail mask, detail albedo, detail normal, detail uv set); engineFlags3 = (specular highlights,
-/// glossy reflections, lightmapped, directional lightmap). engineParams0 = (cut-off, metallic, glossiness, gloss map
+/// glossy reflections, lightmapped, directional lightmap); engineFlags4 = (height map, its strength, 0, 0). engineParams0 = (cut-off, metallic, glossiness, gloss map
 /// scale); engineParams1 = (normal scale, occlusion strength, detail normal scale, 0); engineCounts = (lights,
 /// probes). Lights: position (w type), forward (w range), right (w tan of half the angle), up (w cookie), colour,
 /// cone (cos of the outer and inner half angles). Probes: origin (w box projection), box min (w blend distance),
@@ -51,9 +51,11 @@ internal sealed class GpuStandardUniforms(GpuUniforms uniforms)
         GpuUniforms.SetVector(program, "engineParams0", new Vector4(s.Cutoff, s.Metallic, s.Glossiness, s.GlossMapScale));
         GpuUniforms.SetVector(program, "engineParams1", new Vector4(s.NormalScale, s.OcclusionStrength, s.DetailNormalScale, 0f));
         GpuUniforms.SetVector(program, "engineEmission", new Vector4(s.Emission, 0f));
+        GpuUniforms.SetVector(program, "engineFlags4", new Vector4(On(s.HeightMap != null), s.Parallax, 0f, 0f));
         uniforms.BindTexture(program, "engineMain", s.MainTexture);
         uniforms.BindTexture(program, "engineGloss", s.MetallicGlossMap);
         uniforms.BindTexture(program, "engineNormal", s.NormalMap);
+        uniforms.BindTexture(program, "engineHeight", s.HeightMap);
         uniforms.BindTexture(program, "engineOcclusion", s.OcclusionMap);
         uniforms.BindTexture(program, "engineEmissionMap", s.EmissionMap);
         uniforms.BindTexture(program, "engineDetailMask", s.DetailMask);

@@ -20,6 +20,7 @@ internal sealed unsafe class GpuUniforms(GpuTextureCache textures)
     public const string EnginePrefix = "engine";
 
     private int _units;
+    private int _white = -1;
 
     public void Bind(GpuProgram program, in GpuDrawMatrices matrices, Material material)
     {
@@ -34,15 +35,25 @@ internal sealed unsafe class GpuUniforms(GpuTextureCache textures)
 
     /// <summary>
     /// Binds <paramref name="texture"/> to the sampler uniform <paramref name="name"/> on the next unit, sampled by the
-    /// GPU's own sampler from the texture's settings; without one (or destroyed) the unit holds one white texel.
+    /// GPU's own sampler from the texture's settings. Samplers without a texture (or with a destroyed one) share one
+    /// unit holding one white texel, so a draw takes a unit only per texture it has.
     /// </summary>
     public void BindTexture(GpuProgram program, string name, Texture? texture)
     {
         var location = program.Location(name);
         if (location < 0) return;
+        if (texture is not { IsDestroyed: false })
+        {
+            if (_white < 0)
+            {
+                _white = NextUnit();
+                Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+            }
+            Set(location, _white, ShaderUniformDataType.Sampler2D);
+            return;
+        }
         var unit = NextUnit();
-        var id = texture is { IsDestroyed: false } ? textures.Sample(texture) : Rlgl.GetTextureIdDefault();
-        Rlgl.EnableTexture(id);
+        Rlgl.EnableTexture(textures.Sample(texture));
         Set(location, unit, ShaderUniformDataType.Sampler2D);
     }
 
@@ -84,6 +95,7 @@ internal sealed unsafe class GpuUniforms(GpuTextureCache textures)
         }
         Rlgl.ActiveTextureSlot(0);
         _units = 0;
+        _white = -1;
     }
 
     /// <summary>The uniform's GLSL type picks the material's getter; a texture's companions come with it.</summary>

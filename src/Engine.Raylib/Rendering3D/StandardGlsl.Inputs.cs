@@ -17,6 +17,7 @@ internal static partial class StandardGlsl
         uniform vec4 engineFlags1;
         uniform vec4 engineFlags2;
         uniform vec4 engineFlags3;
+        uniform vec4 engineFlags4;
         uniform vec4 engineParams0;
         uniform vec4 engineParams1;
         uniform vec4 engineEmission;
@@ -26,6 +27,7 @@ internal static partial class StandardGlsl
         uniform sampler2D engineMain;
         uniform sampler2D engineGloss;
         uniform sampler2D engineNormal;
+        uniform sampler2D engineHeight;
         uniform sampler2D engineOcclusion;
         uniform sampler2D engineEmissionMap;
         uniform sampler2D engineDetailMask;
@@ -72,13 +74,34 @@ internal static partial class StandardGlsl
             return vec3(xy, sqrt(1.0 - clamp(dot(xy, xy), 0.0, 1.0)));
         }
 
+        vec3 frameNormal(vec3 toView)
+        {
+            return dot(worldNormal, worldNormal) > 1e-12 ? normalize(worldNormal) : normalize(toView);
+        }
+
+        vec3 frameTangent(vec3 n)
+        {
+            vec3 t = worldTangent.xyz - n * dot(n, worldTangent.xyz);
+            return dot(t, t) < 1e-12 ? vec3(0.0) : normalize(t);
+        }
+
+        vec2 parallaxOffset(vec2 uvMain, vec3 toView)
+        {
+            vec3 n = frameNormal(toView);
+            vec3 t = frameTangent(n);
+            if (engineFlags4.x < 0.5 || t == vec3(0.0)) return vec2(0.0);
+            vec3 b = cross(n, t) * worldTangent.w;
+            float h = (texture(engineHeight, uvMain).g - 0.5) * engineFlags4.y;
+            vec3 v = normalize(toView);
+            vec3 local = vec3(dot(v, t), dot(v, b), dot(v, n));
+            return h * local.xy / (local.z + 0.42);
+        }
+
         vec3 surfaceNormal(vec2 uvMain, vec2 uvDetail, float mask, vec3 toView)
         {
-            vec3 n = dot(worldNormal, worldNormal) > 1e-12 ? normalize(worldNormal) : normalize(toView);
-            if (engineFlags1.y < 0.5) return n;
-            vec3 t = worldTangent.xyz - n * dot(n, worldTangent.xyz);
-            if (dot(t, t) < 1e-12) return n;
-            t = normalize(t);
+            vec3 n = frameNormal(toView);
+            vec3 t = frameTangent(n);
+            if (engineFlags1.y < 0.5 || t == vec3(0.0)) return n;
             vec3 b = cross(n, t) * worldTangent.w;
             vec3 local = unpackNormal(texture(engineNormal, uvMain), engineParams1.x);
             if (engineFlags2.z > 0.5)

@@ -40,6 +40,9 @@ internal static partial class StandardGlsl
         {
             vec2 uvMain = uv01.xy * engineMainST.xy + engineMainST.zw;
             vec2 uvDetail = (engineFlags2.w > 0.5 ? uv01.zw : uv01.xy) * engineDetailST.xy + engineDetailST.zw;
+            vec2 shift = parallaxOffset(uvMain, engineViewPosition.xyz - worldPosition);
+            uvMain += shift;
+            uvDetail += shift;
             vec4 texel = engineMainUsed > 0.5 ? texture(engineMain, uvMain) : vec4(1.0);
             float alpha = engineFlags0.w > 0.5 ? engineColor.a : texel.a * engineColor.a;
             if (engineFlags0.x > 0.5 && alpha < engineParams0.x) discard;

@@ -72,7 +72,7 @@ internal static class LitGallery
         return camera;
     }
 
-    /// <summary>Small tiles along the top: emission with occlusion and detail maps on uv1, a gloss map, a transparent pane; and a bulb.</summary>
+    /// <summary>Small tiles along the top: emission with occlusion, a height map and detail maps on uv1, a gloss map, a transparent pane; and a bulb.</summary>
     private static void AddTiles(World world, Shader standard)
     {
         var glowing = new Material(standard) { Color = new Color(0.5f, 0.5f, 0.9f), MainTexture = Tiles(8) };
@@ -89,6 +89,9 @@ internal static class LitGallery
         glowing.SetFloat("_UVSec", 1);
         glowing.EnableKeyword("_DETAIL_MULX2");
         glowing.EnableKeyword("_NORMALMAP");
+        glowing.SetTexture("_ParallaxMap", Bumps(16));
+        glowing.SetFloat("_Parallax", 0.05f);
+        glowing.EnableKeyword("_PARALLAXMAP");
         Place(world, "glowing", Primitives.Quad(), glowing, new Vector3(-1.9f, 1.5f, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.3f), scale: 0.5f);
 
         var glossy = new Material(standard) { Color = Color.White, MainTexture = Tiles(16) };

@@ -106,4 +106,28 @@ public sealed class StandardMapsTests : IDisposable
 
         Assert.Equal(lit, Brightness(centre) > 0);
     }
+
+    /// <summary>The quad is turned so the viewer sees it from the side; its texture is black left of u = ½, white right.</summary>
+    [Theory]
+    [InlineData(255, true, 1)]
+    [InlineData(0, true, -1)]
+    [InlineData(128, true, 0)]
+    [InlineData(255, false, 0)]
+    public void A_height_map_shifts_the_texture_towards_the_viewer(byte height, bool keyword, int shift)
+    {
+        SceneLighting.For(_scene.World).AmbientLight = Color.White;
+        var material = _scene.Standard(Color.White);
+        material.MainTexture = Filled(2, 1, (x, _) => x == 0 ? new Color32(0, 0, 0, 255) : new Color32(255, 255, 255, 255), filter: FilterMode.Point,
+            wrap: TextureWrapMode.Clamp);
+        _scene.Add(Primitives.Quad(), material, Vector3.Zero, scale: 1.2f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.8f));
+        int White() => Enumerable.Range(0, 32).Count(x => Brightness(_scene.At(_scene.Render(), x, 16)) > 300);
+        var plain = White();
+        material.SetTexture("_ParallaxMap", Filled(1, 1, (_, _) => new Color32(0, height, 0, 255)));
+        material.SetFloat("_Parallax", 0.5f);
+        if (keyword) material.EnableKeyword("_PARALLAXMAP");
+
+        var shifted = White();
+
+        Assert.Equal(shift, Math.Sign(shifted - plain));
+    }
 }

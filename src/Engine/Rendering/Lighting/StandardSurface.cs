@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 /// What a "Standard" material asks of both renderers, read once per draw. Features follow the material's keywords,
 /// as the shader's variants do: "_NORMALMAP" (normal map), "_ALPHATEST_ON", "_ALPHABLEND_ON" (fade),
 /// "_ALPHAPREMULTIPLY_ON" (transparent), "_EMISSION", "_METALLICGLOSSMAP", "_DETAIL_MULX2" (detail maps),
-/// "_SMOOTHNESS_TEXTURE_ALBEDO_CHANNEL_A", "_SPECULARHIGHLIGHTS_OFF" and "_GLOSSYREFLECTIONS_OFF"; a "_Mode" of
+/// "_SMOOTHNESS_TEXTURE_ALBEDO_CHANNEL_A", "_SPECULARHIGHLIGHTS_OFF", "_GLOSSYREFLECTIONS_OFF" and
+/// "_PARALLAXMAP" (height map); a "_Mode" of
 /// 1 (cut-out), 2 (fade) or 3 (transparent) turns the matching alpha feature on as well. A map that a feature
 /// needs but the material lacks (or was destroyed) leaves that feature off. Colours are linear here.
 /// </summary>
@@ -43,6 +44,11 @@ public sealed class StandardSurface
     public Texture? NormalMap { get; private set; }
 
     public float NormalScale { get; private set; }
+
+    /// <summary>The height map, whose green channel shifts the coordinates towards the viewer by up to half of <see cref="Parallax"/>.</summary>
+    public Texture? HeightMap { get; private set; }
+
+    public float Parallax { get; private set; }
 
     public Texture? OcclusionMap { get; private set; }
 
@@ -93,6 +99,8 @@ public sealed class StandardSurface
         SmoothnessFromAlbedoAlpha = material.IsKeywordEnabled("_SMOOTHNESS_TEXTURE_ALBEDO_CHANNEL_A");
         NormalMap = material.IsKeywordEnabled("_NORMALMAP") ? Live(material.GetTexture("_BumpMap")) : null;
         NormalScale = material.GetFloat("_BumpScale");
+        HeightMap = material.IsKeywordEnabled("_PARALLAXMAP") ? Live(material.GetTexture("_ParallaxMap")) : null;
+        Parallax = material.GetFloat("_Parallax");
         OcclusionMap = Live(material.GetTexture("_OcclusionMap"));
         OcclusionStrength = material.GetFloat("_OcclusionStrength");
         var emissive = material.IsKeywordEnabled("_EMISSION");
