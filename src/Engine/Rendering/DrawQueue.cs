@@ -14,6 +14,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class DrawQueue
 {
+    private static readonly IComparer<DrawItem> InQueueOrder = Comparer<DrawItem>.Create(Compare);
+    private static readonly IComparer<DrawItem> DepthTestedOrder = Comparer<DrawItem>.Create(CompareDepthTested);
+
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<DrawItem> _items = [];
 
@@ -40,7 +43,7 @@ public sealed class DrawQueue
             }
         }
         _renderers.Clear();
-        _items.Sort(depthTested ? CompareDepthTested : Compare);
+        _items.Sort(depthTested ? DepthTestedOrder : InQueueOrder);
     }
 
     public void Build(Camera camera, bool depthTested)

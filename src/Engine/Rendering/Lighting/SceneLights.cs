@@ -18,6 +18,10 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SceneLights
 {
+    // A comparer made once: sorting by a lambda would wrap it anew on every call, draw after draw.
+    private static readonly IComparer<(float Score, int Index)> ByScore = Comparer<(float Score, int Index)>.Create(
+        static (a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.Index.CompareTo(b.Index));
+
     private readonly List<Light> _found = [];
     private readonly List<ReflectionProbe> _foundProbes = [];
     private readonly List<DrawLight> _lights = [];
@@ -87,7 +91,7 @@ public sealed class SceneLights
             var brightness = light.Radiance.X + light.Radiance.Y + light.Radiance.Z;
             _ranked.Add((brightness / (1f + distance * distance), i));
         }
-        _ranked.Sort(static (a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.Index.CompareTo(b.Index));
+        _ranked.Sort(ByScore);
         for (var i = 0; i < Math.Min(DrawLighting.MaxLights, _ranked.Count); i++)
             _lighting.AddLight(_lights[_ranked[i].Index]);
     }
@@ -102,7 +106,7 @@ public sealed class SceneLights
             if (grown.Weight(centre) <= 0f && !Inside(grown, centre)) continue;
             _ranked.Add((probe.Importance * 2f + probe.Weight(centre), i));
         }
-        _ranked.Sort(static (a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.Index.CompareTo(b.Index));
+        _ranked.Sort(ByScore);
         for (var i = 0; i < Math.Min(DrawLighting.MaxProbes, _ranked.Count); i++)
             _lighting.AddProbe(_probes[_ranked[i].Index]);
     }
