@@ -20,7 +20,8 @@ namespace Engine.Rendering;
 /// reflections from the probes at a roughness mip, box-projected, blended by their weights over the ambient
 /// light; both indirect terms times occlusion; plus emission.</item>
 /// </list>
-/// Textures are sampled with their filter, wrap mode, mip chain and mip bias (<see cref="MipSampler"/>).
+/// Textures are sampled with their filter, wrap mode, mip chain and mip bias (<see cref="MipSampler"/>); vertex
+/// colours are not read: "Standard" surfaces are not tinted by them.
 /// </summary>
 internal sealed partial class StandardCpuShader : ICpuShader
 {

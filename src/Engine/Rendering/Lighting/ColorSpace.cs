@@ -2,7 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Lighting is worked out on linear values; textures and colours hold sRGB ones. Both renderers use these same
-/// polynomial fits of the sRGB curves (within 0.3 % of the exact ones), which cost no powers per pixel.
+/// fits of the sRGB curves, which cost no powers per pixel: to linear within 0.002 of the exact curve, back to
+/// sRGB within 0.011 (three steps of a byte at most).
 /// </summary>
 public static class ColorSpace
 {
