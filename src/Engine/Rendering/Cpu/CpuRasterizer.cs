@@ -46,20 +46,43 @@ internal sealed class CpuRasterizer
 
     public void Triangle(in CpuVaryings a, in CpuVaryings b, in CpuVaryings c)
     {
+        int width = _target.Width, height = _target.Height;
+        if (ClipSpaceClipper.Inside(a) && ClipSpaceClipper.Inside(b) && ClipSpaceClipper.Inside(c))
+        {
+            // Most triangles need no cut; those culled or off the target are dropped before their varyings are copied.
+            if (!Reaches(ScreenVertex.Place(a.Clip, width, height), ScreenVertex.Place(b.Clip, width, height), ScreenVertex.Place(c.Clip, width, height))) return;
+            _corners[0] = new ScreenVertex(a, width, height);
+            _corners[1] = new ScreenVertex(b, width, height);
+            _corners[2] = new ScreenVertex(c, width, height);
+            Fill(0, 1, 2);
+            return;
+        }
         var polygon = _clipper.Clip(a, b, c);
         for (var i = 0; i < polygon.Length; i++)
-            _corners[i] = new ScreenVertex(polygon[i], _target.Width, _target.Height);
+            _corners[i] = new ScreenVertex(polygon[i], width, height);
         for (var i = 1; i + 1 < polygon.Length; i++)
-            Fill(_corners[0], _corners[i], _corners[i + 1]);
+            if (Reaches(_corners[0].Position, _corners[i].Position, _corners[i + 1].Position)) Fill(0, i, i + 1);
     }
 
-    private void Fill(ScreenVertex p0, ScreenVertex p1, ScreenVertex p2)
+    /// <summary>Whether a triangle with these corners has area, faces the way the shader draws and touches the target.</summary>
+    private bool Reaches(Vector2 p0, Vector2 p1, Vector2 p2)
     {
-        var area = Cross(p1.Position - p0.Position, p2.Position - p0.Position);
-        if (area == 0f || !float.IsFinite(area)) return;
+        var area = Cross(p1 - p0, p2 - p0);
+        if (area == 0f || !float.IsFinite(area)) return false;
         var front = area < 0f;
-        if ((_cull == CullMode.Back && !front) || (_cull == CullMode.Front && front)) return;
-        if (area < 0f) (p1, p2) = (p2, p1);
+        if ((_cull == CullMode.Back && !front) || (_cull == CullMode.Front && front)) return false;
+        var min = Vector2.Min(p0, Vector2.Min(p1, p2));
+        var max = Vector2.Max(p0, Vector2.Max(p1, p2));
+        return Lower(min.X, _target.Width) < Upper(max.X, _target.Width) && Lower(min.Y, _target.Height) < Upper(max.Y, _target.Height);
+    }
+
+    /// <summary>Fills the triangle of corners i0, i1, i2, which <see cref="Reaches"/> the target.</summary>
+    private void Fill(int i0, int i1, int i2)
+    {
+        ref readonly var p0 = ref _corners[i0];
+        if (Cross(_corners[i1].Position - p0.Position, _corners[i2].Position - p0.Position) < 0f) (i1, i2) = (i2, i1);
+        ref readonly var p1 = ref _corners[i1];
+        ref readonly var p2 = ref _corners[i2];
 
         var e0 = new ScreenEdge(p1.Position, p2.Position);
         var e1 = new ScreenEdge(p2.Position, p0.Position);
