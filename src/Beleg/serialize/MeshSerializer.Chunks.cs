@@ -27,6 +27,7 @@ public static partial class MeshSerializer
     private static void ReadUVs(ReadState state, int channel)
     {
         var dimension = state.Reader.ReadByte();
+        if (state.UVDimensions != null) state.UVDimensions[channel] = dimension;
         if (dimension is < 2 or > 4)
         {
             state.Mesh.SetUVs(channel, ReadOnlySpan<Vector4>.Empty);

@@ -22,6 +22,8 @@ public static partial class MeshSerializer
 
         public int SubMesh { get; set; }
 
+        public int[]? UVDimensions { get; set; }
+
         /// <summary>Positions, normals and every blend-shape position delta.</summary>
         public Vector3[] Scratch3 => _scratch3 ??= new Vector3[VertexCount];
 

@@ -31,7 +31,10 @@ public static partial class MeshSerializer
         return DeserializeMesh(reader, aTarget);
     }
 
-    public static Mesh? DeserializeMesh(BinaryReader aReader, Mesh? aTarget = null)
+    public static Mesh? DeserializeMesh(BinaryReader aReader, Mesh? aTarget = null) => Read(aReader, aTarget, null);
+
+    /// <summary>The reader proper; <paramref name="uvDimensions"/>, when given, receives each UV channel's dimension byte as read.</summary>
+    internal static Mesh? Read(BinaryReader aReader, Mesh? aTarget, int[]? uvDimensions)
     {
         ArgumentNullException.ThrowIfNull(aReader);
         if (aReader.ReadUInt32() != Magic) return null;
@@ -39,6 +42,7 @@ public static partial class MeshSerializer
         mesh.Clear();
         mesh.ClearBlendShapes();
         var state = ReadHeader(aReader, mesh);
+        state.UVDimensions = uvDimensions;
         var stream = aReader.BaseStream;
         while ((stream.CanSeek && stream.Position < stream.Length) || stream.CanRead)
         {
