@@ -95,12 +95,12 @@ internal sealed class ExhibitionWorld : IDisposable
         for (var i = 0; i < samples; i++) writer.Write((short)(Math.Sin(i * 0.3) * 8000));
     }
 
-    /// <summary>A mesh file of one quad (two triangles) named <paramref name="name"/>.</summary>
+    /// <summary>A mesh file of one quad (two triangles, facing -Z) named <paramref name="name"/>.</summary>
     public void Quad(string name)
     {
         var mesh = new Mesh { Name = name };
         mesh.SetVertices([Vector3.Zero, Vector3.UnitX, new Vector3(1, 1, 0), Vector3.UnitY]);
-        mesh.SetTriangles([0, 1, 2, 0, 2, 3]);
+        mesh.SetTriangles([0, 2, 1, 0, 3, 2]);
         File.WriteAllBytes(System.IO.Path.Combine(Folder, "meshes", name + ".mesh"), MeshFileWriter.Write(mesh, 0, 0, 0, 0));
     }
 
