@@ -5,22 +5,21 @@ using Quenra.Serialize;
 namespace Benchmarks;
 
 /// <summary>
-/// Building a scene document of 20,000 nodes against one of 10,000 (each node's parent is an earlier node, so the
-/// tree is about log n deep): a build that grows faster than the node count shows as a ratio well above 2.
+/// Building a scene document of 20,000 nodes against one of 10,000, each into a fresh world (each node's parent is an
+/// earlier node, so the tree is about log n deep): a build that grows faster than the node count shows as a ratio
+/// well above 2.
 /// </summary>
+[MemoryDiagnoser]
 public class HierarchyBuildBenchmarks
 {
-    private World? _world;
     private SerializableHierarchy _document = new();
 
     [Params(10_000, 20_000)]
     public int Nodes { get; set; }
 
-    [IterationSetup]
+    [GlobalSetup]
     public void Setup()
     {
-        _world = new World();
-        SceneNames.Define(_world);
         _document = new SerializableHierarchy();
         // Ids in reverse document order, so each lookup of a parent id finds it late in a front-to-back scan.
         for (var k = 0; k < Nodes; k++)
@@ -35,9 +34,12 @@ public class HierarchyBuildBenchmarks
             });
     }
 
-    [IterationCleanup]
-    public void Cleanup() => _world?.Dispose();
-
     [Benchmark]
-    public SceneObject? Build() => _document.DeserializeHierarchy("/nonexistent").GetAwaiter().GetResult();
+    public int Build()
+    {
+        using var world = new World();
+        SceneNames.Define(world);
+        _document.DeserializeHierarchy("/nonexistent").GetAwaiter().GetResult();
+        return world.Objects.Count;
+    }
 }
