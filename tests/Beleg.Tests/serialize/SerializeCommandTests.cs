@@ -26,6 +26,26 @@ public sealed class SerializeCommandTests : IDisposable
         Assert.Equal([1], File.ReadAllBytes(Path.Combine(At("out"), "meshes", "a.mesh")));
     }
 
+    [Fact]
+    public void Unpack_replaces_an_earlier_exhibition_but_never_a_folder_of_other_files()
+    {
+        File.WriteAllBytes(At("p.exhibition"), new PackageWriter().Entry("mesh.json", "novo").ToArray());
+        Directory.CreateDirectory(At("old"));
+        File.WriteAllText(Path.Combine(At("old"), "mesh.json"), "staro");
+        File.WriteAllText(Path.Combine(At("old"), "stale.png"), "x");
+        Directory.CreateDirectory(At("docs"));
+        File.WriteAllText(Path.Combine(At("docs"), "notes.txt"), "moje");
+
+        Assert.Equal(0, Beleg("package", "unpack", At("p.exhibition"), At("old")).Code);
+        var (code, _, error) = Beleg("package", "unpack", At("p.exhibition"), At("docs"));
+
+        Assert.Equal(["mesh.json"], Directory.EnumerateFiles(At("old")).Select(Path.GetFileName));
+        Assert.Equal("novo", File.ReadAllText(Path.Combine(At("old"), "mesh.json")));
+        Assert.Equal(1, code);
+        Assert.Contains("not an exhibition", error);
+        Assert.Equal(["notes.txt"], Directory.EnumerateFiles(At("docs")).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("outside", "points outside")]
     [InlineData("cut", "ends inside")]
