@@ -10,12 +10,13 @@ internal static class PushSchema
     public const string VersionKey = "schema_version";
     public const string ImportedKey = "imported_json";
 
-    // WAL keeps a write to one small append; FULL syncs it before the request is answered.
+    // WAL keeps a write to one small append; FULL syncs it before the request is answered. Only another process
+    // (someone looking into the file) can hold a lock, so a short wait for it is enough.
     private const string Settings = """
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = FULL;
         PRAGMA foreign_keys = ON;
-        PRAGMA busy_timeout = 5000;
+        PRAGMA busy_timeout = 1000;
         """;
 
     // A delivery stays after it is confirmed, so a device can be told what it already has. Notifications keep a
@@ -49,6 +50,9 @@ internal static class PushSchema
         INSERT OR IGNORE INTO meta(key, value) VALUES ('last_sequence', 0);
         """;
 
+    /// <summary>SQLite's codes for a file that is not a database or is damaged.</summary>
+    public static bool IsDamaged(IOException e) => e.InnerException is SqliteException { SqliteErrorCode: 26 or 11 };
+
     /// <summary>Opens <paramref name="path"/>, made mode 0600 if new, with the tables in place.</summary>
     /// <exception cref="IOException">The file cannot be opened, or it is a newer version or not a database.</exception>
     public static SqliteConnection Open(string path)
@@ -59,6 +63,7 @@ internal static class PushSchema
             DataSource = path,
             Mode = SqliteOpenMode.ReadWrite,
             Pooling = false,
+            DefaultTimeout = 2,
         }.ToString());
         try
         {

@@ -20,14 +20,14 @@ internal sealed partial class PushStore
         var path = Path.Combine(directory, LegacyFileName);
         if (!File.Exists(path))
             return;
-        var stamp = _options.TimeProvider.GetUtcNow().ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = Stamp(_options.TimeProvider);
         lock (_gate)
         {
             if (Scalar<long>("SELECT count(*) FROM meta WHERE key = $k", ("$k", PushSchema.ImportedKey)) == 0)
             {
                 if (ReadLegacy(path) is not { } state)
                 {
-                    var damaged = $"{path}.damaged-{stamp}";
+                    var damaged = FreeName($"{path}.damaged-{stamp}");
                     File.Move(path, damaged);
                     logger.LogError("The push store {Path} was damaged; it was moved to {Aside} and nothing was imported from it.", path, damaged);
                     return;
@@ -36,9 +36,17 @@ internal sealed partial class PushStore
                 _deviceCount = Scalar<long>("SELECT count(*) FROM devices");
             }
         }
-        var aside = $"{path}.imported-{stamp}";
+        var aside = FreeName($"{path}.imported-{stamp}");
         File.Move(path, aside);
         logger.LogInformation("The push store {Path} of an earlier version was imported into {Database} and kept as {Aside}.", path, FileName, aside);
+    }
+
+    private static string FreeName(string path)
+    {
+        var name = path;
+        for (var i = 2; File.Exists(name); i++)
+            name = $"{path}-{i}";
+        return name;
     }
 
     private static PushState? ReadLegacy(string path)

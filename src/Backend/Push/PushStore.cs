@@ -33,7 +33,7 @@ internal sealed partial class PushStore : IDisposable
             Directory.CreateDirectory(directory);
         else
             Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var store = new PushStore(PushSchema.Open(Path.Combine(directory, FileName)), options);
+        var store = new PushStore(OpenOrSetAside(Path.Combine(directory, FileName), options.TimeProvider, logger), options);
         try
         {
             store.ImportLegacy(directory, logger);
@@ -45,6 +45,27 @@ internal sealed partial class PushStore : IDisposable
         }
         return store;
     }
+
+    // A damaged database is moved aside with its journal, so nothing is lost, and the service starts empty.
+    private static SqliteConnection OpenOrSetAside(string path, TimeProvider time, ILogger logger)
+    {
+        try
+        {
+            return PushSchema.Open(path);
+        }
+        catch (IOException e) when (PushSchema.IsDamaged(e))
+        {
+            var aside = $"{path}.damaged-{Stamp(time)}";
+            foreach (var suffix in new[] { "", "-wal", "-shm" })
+                if (File.Exists(path + suffix))
+                    File.Move(path + suffix, aside + suffix);
+            logger.LogError("The push store {Path} was damaged ({Reason}); it was moved to {Aside} and the service starts empty.", path, e.InnerException!.Message, aside);
+            return PushSchema.Open(path);
+        }
+    }
+
+    private static string Stamp(TimeProvider time) =>
+        time.GetUtcNow().ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <exception cref="IOException">The store could not be saved; nothing changed.</exception>
     /// <exception cref="PushLimitException">The service holds as many devices as it may.</exception>

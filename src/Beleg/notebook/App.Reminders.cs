@@ -12,12 +12,7 @@ public partial class App
     /// <summary>Asks the push service to deliver the reminder to this device; the outcome arrives later.</summary>
     public void ScheduleNotification(NotificationDataEntry entry)
     {
-        var document = new Dictionary<string, object>
-        {
-            ["contents"] = new Dictionary<string, string> { ["en"] = entry.notificationText ?? "" },
-            ["include_player_ids"] = new List<string?> { PushClient?.SubscriptionId },
-            ["send_after"] = entry.dateTime.ToString("U", CultureInfo.CurrentCulture),
-        };
+        var document = ReminderDocument(entry);
         if (PushClient == null)
         {
             Log.Error("No push service is configured; the reminder was not posted.");
@@ -40,6 +35,13 @@ public partial class App
     {
     }
 
+    private Dictionary<string, object> ReminderDocument(NotificationDataEntry entry) => new()
+    {
+        ["contents"] = new Dictionary<string, string> { ["en"] = entry.notificationText ?? "" },
+        ["include_player_ids"] = new List<string?> { PushClient?.SubscriptionId },
+        ["send_after"] = entry.dateTime.ToString("U", CultureInfo.CurrentCulture),
+    };
+
     private void OnReminderPosted(NotificationDataEntry entry)
     {
         pushDebugMessage = PostedText;
@@ -58,11 +60,13 @@ public partial class App
             .HandleNotificationOpened(HandleNotificationOpened)
             .EndInit();
         PushClient.ForegroundDisplay = ForegroundDisplay.SystemNotification;
+        PushClient.StreamOpened += ReconcileReminders;
     }
 
     private void StopPushClient()
     {
         PushClient?.Dispose();
         PushClient = null;
+        _reconciledFor = null;
     }
 }
