@@ -27,9 +27,9 @@ internal sealed class RaylibInput
         var wheel = Rl.GetMouseWheelMoveV();
         if (input.IgnoreDevicePointer)
         {
-            // Taken up as it is, so the mouse's later moves, not where it went meanwhile, count once it is fed again.
+            // Taken up as it is, so only the mouse's later moves count once it is fed again, not where it went meanwhile.
             _lastPointer = position;
-            _wasOnScreen = false;
+            _wasOnScreen = Rl.IsCursorOnScreen();
         }
         else
         {

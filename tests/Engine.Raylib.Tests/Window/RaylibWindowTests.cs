@@ -59,7 +59,10 @@ public sealed class RaylibWindowTests
         test.Frames(10);
 
         Assert.NotEqual(new System.Numerics.Vector2(50, 290), input.PointerPosition);
+        // Once the script is done, a move made while it played is not replayed: it would drag a scripted press away.
         input.IgnoreDevicePointer = false;
+        test.Frames(5);
+        Assert.NotEqual(new System.Numerics.Vector2(50, 290), input.PointerPosition);
         Rl.SetMousePosition(60, 100);
         Assert.True(test.FramesUntil(() => input.PointerPosition == new System.Numerics.Vector2(60, 290), 30), $"the pointer is at {input.PointerPosition}");
     }
