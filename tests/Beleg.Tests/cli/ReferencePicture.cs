@@ -5,6 +5,7 @@ namespace Beleg.Tests.Cli;
 /// <summary>
 /// A screenshot compared with a reference picture kept beside the tests, both at a quarter of the size (4 × 4 pixel
 /// averages), so an edge drawn a pixel apart passes and a wrong screen, a missing text or a blank one does not.
+/// After a deliberate change of the look, run with BELEG_KEEP_SCREENSHOTS=folder and take the new references from there.
 /// </summary>
 internal static class ReferencePicture
 {
