@@ -63,7 +63,7 @@ internal static class PlayerEndpoints
     {
         if (Refusal(id, request, store) is { } refused)
             return refused;
-        var held = store.HeldFor(id, options.MaxPendingPerDevice * 2);
+        var held = store.HeldFor(id, options.MaxPendingPerDevice * 2L);
         return Results.Json(
             new
             {

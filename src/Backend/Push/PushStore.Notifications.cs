@@ -42,7 +42,7 @@ internal sealed partial class PushStore
     /// The notifications addressed to <paramref name="playerId"/> that the service holds, latest due first: waiting,
     /// sent, or confirmed as delivered.
     /// </summary>
-    public IReadOnlyList<HeldNotification> HeldFor(string playerId, int max)
+    public IReadOnlyList<HeldNotification> HeldFor(string playerId, long max)
     {
         lock (_gate)
         {
