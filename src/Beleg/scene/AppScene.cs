@@ -46,7 +46,7 @@ public sealed class AppScene
         Navigation.Wire(screens, Navigation.App);
         Manager = world.CreateObject("ScreenManager").AddComponent<ScreenFlow.ScreenManager>(m => m.uiScreens = screens);
         App.screenManager = Manager;
-        Toast = ReminderToast.Build(world);
+        Toast = ReminderToastLayout.Build(kit, kit.Cover);
         Messages = MessageToastLayout.Build(kit, kit.Cover);
         world.Services.Set(Messages);
     }

@@ -48,4 +48,27 @@ public sealed class ReminderToastTests : IAsyncLifetime
         _env.World.Run((int)(toast.showSeconds * 60) + 1);
         Assert.False(toast.card.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Tapping_the_card_of_a_reminder_opens_the_note_it_was_set_for()
+    {
+        var scene = SceneBuilder.Build(_env.World);
+        _env.World.Run(3);
+        var note = NoteBuilder.Note(2020, 8, CalendarData.EMonth.EJanuary, "2020-01-06T08-00-00.png");
+        scene.App.galleryData.noteEntries.Add(note);
+        var due = new DateTime(2020, 1, 8, 8, 0, 0, DateTimeKind.Utc);
+        scene.App.notificationData.notificationEntries.Add(new NotificationDataEntry
+        {
+            noteEntryId = note.imageLocation, notificationText = "Sastanak u 9", dateTime = due,
+        });
+
+        scene.Toast.Show(new PushNotification("n1", 1, "Sastanak u 9", new Dictionary<string, string>(), new DateTimeOffset(due)));
+        var card = ((RectTransform)scene.Toast.card!.Transform).ScreenRect();
+        _env.World.Input.QueueTap(new Vector2(card.x + card.width / 2, card.y + card.height / 2));
+        _env.World.Run(3);
+
+        Assert.Same(note, scene.App.selectedEntry);
+        Assert.Same(scene.Preview, scene.Manager.currentScreen);
+        Assert.Null(scene.Toast.Shown);
+    }
 }
