@@ -12,8 +12,8 @@ public sealed class DeliveryTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _server = await PushServer.StartAsync(_temp.Sub("server"));
-        _device = new TestDevice(_temp.Sub("device"));
+        _server = await PushServer.StartAsync(_temp.PathOf("server"));
+        _device = new TestDevice(_temp.PathOf("device"));
     }
 
     public async Task DisposeAsync()

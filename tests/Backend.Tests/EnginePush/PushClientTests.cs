@@ -12,8 +12,8 @@ public sealed class PushClientTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _server = await PushServer.StartAsync(_temp.Sub("server"));
-        _device = new TestDevice(_temp.Sub("device"));
+        _server = await PushServer.StartAsync(_temp.PathOf("server"));
+        _device = new TestDevice(_temp.PathOf("device"));
     }
 
     public async Task DisposeAsync()
@@ -141,7 +141,7 @@ public sealed class PushClientTests : IAsyncLifetime
         Assert.Null(client.SubscriptionId);
         Assert.Single(_device.Log.Errors);
 
-        _server = await PushServer.StartAsync(_temp.Sub("server"), port: port);
+        _server = await PushServer.StartAsync(_temp.PathOf("server"), port: port);
 
         Assert.True(await _device.StepUntilAsync(() => client.IsConnected));
         Assert.NotNull(client.SubscriptionId);

@@ -37,7 +37,7 @@ public sealed class RaylibRenderBackendTests
     public void A_quad_whose_texture_was_destroyed_is_left_out_and_the_rest_still_draws()
     {
         using var test = new TestWindow(new RaylibHostOptions { Size = (180, 390), Background = Color.Black });
-        using var folder = new TempFolder();
+        using var folder = new TempDirectory();
         var gone = Pictures.Quadrants();
         gone.Destroy();
         test.Window.Renderer.QueueTexture(gone, new Rect(0, 0, 180, 390));

@@ -64,7 +64,7 @@ public sealed class RaylibWindowTests
     public void A_texture_drawn_over_the_whole_screen_is_in_the_screenshot_the_right_way_up()
     {
         using var test = new TestWindow();
-        using var folder = new TempFolder();
+        using var folder = new TempDirectory();
         var path = Path.Combine(folder.Path, "shots", "quadrants.png");
         int width = test.World.Screen.Width, height = test.World.Screen.Height;
 
@@ -86,7 +86,7 @@ public sealed class RaylibWindowTests
     {
         var background = new Color(0.2f, 0.4f, 0.6f);
         using var test = new TestWindow(new RaylibHostOptions { Size = (180, 390), Background = background });
-        using var folder = new TempFolder();
+        using var folder = new TempDirectory();
         test.Window.Renderer.QueueTexture(Pictures.Quadrants(), new Rect(0, 0, 180, 390));
         test.Frames(1);
 

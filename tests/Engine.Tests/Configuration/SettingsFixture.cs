@@ -1,5 +1,4 @@
 using Engine.Configuration;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Configuration;
 
@@ -10,8 +9,8 @@ public sealed class SettingsFixture : IDisposable
 
     public SettingsFixture()
     {
-        AppDirectory = Directory.CreateDirectory(_temp.File("app")).FullName;
-        Home = Directory.CreateDirectory(_temp.File("home")).FullName;
+        AppDirectory = Directory.CreateDirectory(_temp.PathOf("app")).FullName;
+        Home = Directory.CreateDirectory(_temp.PathOf("home")).FullName;
         Environment = new Dictionary<string, string> { ["HOME"] = Home };
     }
 

@@ -1,6 +1,5 @@
 using Engine.Driver;
 using Engine.Graphics;
-using Engine.Tests.Storage;
 using Engine.UI;
 using static Engine.Tests.UI.Rendering.Pictures;
 
@@ -50,7 +49,7 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(13, _scene.World.Time.FrameCount);
         Assert.True(_scene.World.QuitRequested);
         var shot = new Texture2D(1, 1);
-        Assert.True(shot.LoadImage(File.ReadAllBytes(_files.File("shots/first.png"))));
+        Assert.True(shot.LoadImage(File.ReadAllBytes(_files.PathOf("shots/first.png"))));
         Assert.Equal((200, 300), (shot.Width, shot.Height));
         Assert.Equal(At(_backend.Frame!, 30, 40), At(shot, 30, 40));
         Assert.NotEqual(Black, At(shot, 30, 40));

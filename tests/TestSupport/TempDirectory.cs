@@ -1,13 +1,14 @@
-namespace Backend.Tests;
+namespace TestSupport;
 
 /// <summary>A fresh directory for one test, removed afterwards.</summary>
 public sealed class TempDirectory : IDisposable
 {
-    public TempDirectory() => Path = Directory.CreateTempSubdirectory("beleg-backend-test-").FullName;
+    public TempDirectory(string prefix = "beleg-test-") => Path = Directory.CreateTempSubdirectory(prefix).FullName;
 
     public string Path { get; }
 
-    public string Sub(string name) => System.IO.Path.Combine(Path, name);
+    /// <summary>A file or folder inside the directory.</summary>
+    public string PathOf(string name) => System.IO.Path.Combine(Path, name);
 
     public void Dispose()
     {
