@@ -35,13 +35,7 @@ public sealed class TestDevice : IDisposable
 
     public PushClient StartClient(Uri service, Action<PushNotification>? opened = null)
     {
-        var options = new PushClientOptions
-        {
-            ServiceAddress = service,
-            Notifier = new SystemNotifier("Beleg", _ => "/usr/bin/notify-send", Shown.Add),
-            FirstRetryDelay = TimeSpan.FromMilliseconds(20),
-            MaxRetryDelay = TimeSpan.FromMilliseconds(200),
-        };
+        var options = PushServer.ClientOptions(service, Shown.Add);
         var builder = PushClient.StartInit(World, PushServer.AppId, options);
         if (opened is not null)
             builder.HandleNotificationOpened(opened);

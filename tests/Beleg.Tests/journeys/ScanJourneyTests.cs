@@ -1,4 +1,3 @@
-using Beleg.Tests.Notebook;
 using Engine.UI;
 using UIText = Engine.UI.Text;
 
@@ -13,9 +12,9 @@ public sealed class ScanJourneyTests : IAsyncLifetime
     // Tuesday 10 March 2026, 10:00 in Belgrade.
     private static readonly DateTimeOffset Now = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
     private readonly string _data = Directory.CreateTempSubdirectory("beleg-scan-journey-").FullName;
-    private PushFixture _push = null!;
+    private PushServer _push = null!;
 
-    public async Task InitializeAsync() => _push = await PushFixture.StartAsync(Now);
+    public async Task InitializeAsync() => _push = await PushServer.StartAsync(Now);
 
     public async Task DisposeAsync()
     {
@@ -127,7 +126,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
         Assert.True(await app.StepUntilAsync(() => !app.App.IsNotificationCreated(note)), "the push service never confirmed the reminder");
         Assert.Equal(new DateTime(2026, 3, 14, 7, 0, 0), app.App.notificationData.notificationEntries.Single().dateTime);
 
-        _push.Clock.Advance(TimeSpan.FromDays(4));
+        _push.Time.Advance(TimeSpan.FromDays(4));
         Assert.True(await app.StepUntilAsync(() => app.Scene.Toast.Shown is not null), "the reminder was not delivered");
         Assert.Equal("Sastanak sa klijentom", app.Scene.Toast.message!.text);
     }

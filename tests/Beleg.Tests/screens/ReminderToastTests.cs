@@ -9,9 +9,9 @@ public sealed class ReminderToastTests : IAsyncLifetime
 {
     private static readonly DateTimeOffset Monday = new(2020, 1, 6, 7, 0, 0, TimeSpan.Zero);
     private readonly NotebookWorld _env = new("Europe/Belgrade", Monday);
-    private PushFixture _push = null!;
+    private PushServer _push = null!;
 
-    public async Task InitializeAsync() => _push = await PushFixture.StartAsync(Monday);
+    public async Task InitializeAsync() => _push = await PushServer.StartAsync(Monday);
 
     public async Task DisposeAsync()
     {

@@ -69,7 +69,7 @@ public sealed class PreviewRig : IDisposable
     }
 
     /// <summary>Starts the controller again with the push service to post reminders to, and waits until it is connected.</summary>
-    public async Task ConnectAsync(PushFixture push)
+    public async Task ConnectAsync(PushServer push)
     {
         World.Destroy(App.SceneObject);
         World.Step();

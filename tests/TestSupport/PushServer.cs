@@ -1,13 +1,18 @@
+using System.Diagnostics;
 using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
 using Backend.Hosting;
 using Backend.Push;
+using Engine.Push;
 using Microsoft.Extensions.Time.Testing;
 
-namespace Backend.Tests;
+namespace TestSupport;
 
-/// <summary>The push service on a free loopback port, on a fake clock, with its data in a given folder.</summary>
+/// <summary>
+/// The push service on a free loopback port, on a fake clock, with its data in a given folder or in a temporary
+/// one of its own that goes with it.
+/// </summary>
 public sealed class PushServer : IAsyncDisposable
 {
     public const string AppId = "0b5c3a8e-2f41-4d7a-9e63-7c1d2b4a5f90";
@@ -15,11 +20,14 @@ public sealed class PushServer : IAsyncDisposable
     /// <summary>Monday, 6 January 2020, 07:00 UTC.</summary>
     public static readonly DateTimeOffset Start = new(2020, 1, 6, 7, 0, 0, TimeSpan.Zero);
 
-    private PushServer(BackendHost host, string dataDirectory, FakeTimeProvider time)
+    private readonly TempDirectory? _ownFolder;
+
+    private PushServer(BackendHost host, string dataDirectory, FakeTimeProvider time, TempDirectory? ownFolder)
     {
         Host = host;
         DataDirectory = dataDirectory;
         Time = time;
+        _ownFolder = ownFolder;
         Http = new HttpClient { BaseAddress = host.Address, Timeout = TimeSpan.FromSeconds(10) };
     }
 
@@ -33,24 +41,32 @@ public sealed class PushServer : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<PushServer> StartAsync(string dataDirectory, FakeTimeProvider? time = null, int port = 0)
+    public static Task<PushServer> StartAsync(string dataDirectory, FakeTimeProvider? time = null, int port = 0) =>
+        StartAsync(dataDirectory, time ?? new FakeTimeProvider(Start), port, ownFolder: null);
+
+    /// <summary>A server with its clock at <paramref name="now"/> and its data in a folder removed when it is disposed.</summary>
+    public static Task<PushServer> StartAsync(DateTimeOffset now)
     {
-        time ??= new FakeTimeProvider(Start);
-        var options = new BackendHostOptions
-        {
-            Url = new Uri($"http://127.0.0.1:{port}"),
-            Modules = [new PushModule(new PushServiceOptions { AppId = AppId, DataDirectory = dataDirectory, TimeProvider = time })],
-        };
-        return new PushServer(await BackendHost.StartAsync(options), dataDirectory, time);
+        var folder = new TempDirectory("beleg-push-");
+        return StartAsync(folder.Path, new FakeTimeProvider(now), port: 0, folder);
     }
 
     /// <summary>Stops this server and starts another on the same port and data folder, with the clock at <paramref name="now"/>.</summary>
     public async Task<PushServer> RestartAsync(DateTimeOffset now)
     {
         var port = Address.Port;
-        await DisposeAsync();
-        return await StartAsync(DataDirectory, new FakeTimeProvider(now), port);
+        await StopAsync();
+        return await StartAsync(DataDirectory, new FakeTimeProvider(now), port, _ownFolder);
     }
+
+    /// <summary>What a client needs to reach the service at <paramref name="address"/>, retrying quickly; the system notifications it would start go to <paramref name="show"/>.</summary>
+    public static PushClientOptions ClientOptions(Uri address, Action<ProcessStartInfo> show) => new()
+    {
+        ServiceAddress = address,
+        Notifier = new SystemNotifier("Beleg", _ => "/usr/bin/notify-send", show),
+        FirstRetryDelay = TimeSpan.FromMilliseconds(20),
+        MaxRetryDelay = TimeSpan.FromMilliseconds(200),
+    };
 
     public async Task<string> RegisterAsync()
     {
@@ -83,6 +99,22 @@ public sealed class PushServer : IAsyncDisposable
         });
 
     public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        _ownFolder?.Dispose();
+    }
+
+    private static async Task<PushServer> StartAsync(string dataDirectory, FakeTimeProvider time, int port, TempDirectory? ownFolder)
+    {
+        var options = new BackendHostOptions
+        {
+            Url = new Uri($"http://127.0.0.1:{port}"),
+            Modules = [new PushModule(new PushServiceOptions { AppId = AppId, DataDirectory = dataDirectory, TimeProvider = time })],
+        };
+        return new PushServer(await BackendHost.StartAsync(options), dataDirectory, time, ownFolder);
+    }
+
+    private async Task StopAsync()
     {
         Http.Dispose();
         await Host.StopAsync();
