@@ -2,7 +2,7 @@ namespace Beleg.Tests.Screens.Scanner;
 
 public sealed class ReaderScreenTests : IDisposable
 {
-    private readonly ScannerRig _rig = new();
+    private readonly ScannerScreensWorld _rig = new();
 
     public ReaderScreenTests()
     {

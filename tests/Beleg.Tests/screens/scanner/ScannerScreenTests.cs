@@ -6,7 +6,7 @@ namespace Beleg.Tests.Screens.Scanner;
 
 public sealed class ScannerScreenTests : IDisposable
 {
-    private readonly ScannerRig _rig = new();
+    private readonly ScannerScreensWorld _rig = new();
 
     public void Dispose() => _rig.Dispose();
 

@@ -13,7 +13,7 @@ namespace Beleg.Tests.Screens.Scanner;
 /// drawn by an orthographic camera on the CPU), the "dan" planner page as a page target, and the scanner, reader
 /// and note preview screens built from their layouts. Commands the screens raise are recorded.
 /// </summary>
-public sealed class ScannerRig : IDisposable
+public sealed class ScannerScreensWorld : IDisposable
 {
     public static readonly DateTimeOffset Now = new(2019, 9, 3, 12, 5, 9, TimeSpan.Zero);
 
@@ -21,7 +21,7 @@ public sealed class ScannerRig : IDisposable
     private static readonly Vector3 GridOffset = new(0, -50, 0);
     private static readonly Quaternion LookingDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
-    public ScannerRig()
+    public ScannerScreensWorld()
     {
         Screens = new ScreenWorld(Now);
         World.Layers.Define(8, ColoringTexture.CaptureLayer);
