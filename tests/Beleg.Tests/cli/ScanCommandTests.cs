@@ -6,12 +6,12 @@ using static CalendarData;
 namespace Beleg.Tests.Cli;
 
 /// <summary><c>beleg scan</c> through the real command line, on photos of the simulated desk.</summary>
-public sealed class ScanCommandTests : IClassFixture<ScanCommandTests.Photos>, IDisposable
+public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
 {
-    private readonly Photos _photos;
+    private readonly DeskPhotos _photos;
     private readonly string _dataDir = Directory.CreateTempSubdirectory("beleg-scan-data-").FullName;
 
-    public ScanCommandTests(Photos photos)
+    public ScanCommandTests(DeskPhotos photos)
     {
         _photos = photos;
         SingletonRegistry.ResetAll();
@@ -89,38 +89,5 @@ public sealed class ScanCommandTests : IClassFixture<ScanCommandTests.Photos>, I
         var (output, error) = (new StringWriter(), new StringWriter());
         var code = BelegCommand.Build(args).Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
         return (code, output.ToString(), error.ToString());
-    }
-
-    /// <summary>The photos, made once: the day page marked on the 14th, September and the report box; the bare desk; the page half out of the picture; bytes that are no picture.</summary>
-    public sealed class Photos : IDisposable
-    {
-        public Photos()
-        {
-            Page = PageTemplates.Load(Path.Combine(ThemeContent.Directory(), "pages")).Pages.First(p => p.Name == "dan");
-            var fields = Page.Asset.readerData!.dataPoints!;
-            ReaderDataPoint Field(Func<CalendarData, bool> which) => fields.First(f => which(f.calendarData!));
-            Marked = DeskPhoto.Write(Path.Combine(Folder, "marked.png"), Page, 0,
-                Field(c => c.calendarDataType == ECalendarDataType.EDay && c.day == 14),
-                Field(c => c.calendarDataType == ECalendarDataType.EMonth && c.month == EMonth.ESeptember),
-                Field(c => c.calendarDataType == ECalendarDataType.EEvent && c.eventType == EEventType.EReport));
-            EmptyDesk = DeskPhoto.Write(Path.Combine(Folder, "desk.png"), null, 0);
-            CutOff = DeskPhoto.Write(Path.Combine(Folder, "cut-off.png"), Page, 0.15f);
-            Garbage = Path.Combine(Folder, "garbage.png");
-            File.WriteAllBytes(Garbage, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 % 251))]);
-        }
-
-        public string Folder { get; } = Directory.CreateTempSubdirectory("beleg-scan-photos-").FullName;
-
-        public PageTemplates.Page Page { get; }
-
-        public string Marked { get; }
-
-        public string EmptyDesk { get; }
-
-        public string CutOff { get; }
-
-        public string Garbage { get; }
-
-        public void Dispose() => Directory.Delete(Folder, recursive: true);
     }
 }

@@ -5,7 +5,7 @@ namespace Beleg.Tests.Scene;
 
 public sealed class PageTemplateTests : IDisposable
 {
-    private static readonly string PagesFolder = FindPagesFolder();
+    private static readonly string PagesFolder = Checkout.PagesFolder;
     private static readonly Lazy<PageTemplates> Content = new(() => PageTemplates.Load(PagesFolder));
     private readonly string _scratch = Directory.CreateTempSubdirectory("page-templates-").FullName;
 
@@ -106,13 +106,5 @@ public sealed class PageTemplateTests : IDisposable
     {
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-    }
-
-    private static string FindPagesFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Beleg.slnx")))
-                return Path.Combine(folder.FullName, "content", "pages");
-        throw new InvalidOperationException("The tests do not run inside the checkout: no Beleg.slnx above them.");
     }
 }

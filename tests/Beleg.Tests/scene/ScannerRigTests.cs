@@ -15,14 +15,14 @@ using static CalendarData;
 namespace Beleg.Tests.Scene;
 
 /// <summary>The scanner's rig in a headless notebook world drawn on the CPU, with a desk photo or the desk simulator as the camera.</summary>
-public sealed class ScannerRigTests : IClassFixture<ScannerRigTests.Photos>, IDisposable
+public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
 {
-    private readonly Photos _photos;
+    private readonly DeskPhotos _photos;
     private readonly NotebookWorld _env = new();
     private readonly App _app;
     private readonly List<bool> _detected = [];
 
-    public ScannerRigTests(Photos photos)
+    public ScannerRigTests(DeskPhotos photos)
     {
         _photos = photos;
         World.Renderer = new CpuSceneRenderBackend();
@@ -250,26 +250,4 @@ public sealed class ScannerRigTests : IClassFixture<ScannerRigTests.Photos>, IDi
     }
 
     private static PageTemplates.Page Kind(ScannerRig rig, string name) => rig.Pages.Values.Single(p => p.Name == name);
-
-    /// <summary>The photo, made once: the day page marked on the 14th, September and the report box; and a file that is no picture.</summary>
-    public sealed class Photos : IDisposable
-    {
-        public Photos()
-        {
-            var page = PageTemplates.Load(Path.Combine(ThemeContent.Directory(), "pages")).Pages.First(p => p.Name == "dan");
-            var fields = page.Asset.readerData!.dataPoints!;
-            ReaderDataPoint Field(Func<CalendarData, bool> which) => fields.First(f => which(f.calendarData!));
-            Marked = DeskPhoto.Write(Path.Combine(Folder, "marked.png"), page, 0,
-                Field(c => c.calendarDataType == ECalendarDataType.EDay && c.day == 14),
-                Field(c => c.calendarDataType == ECalendarDataType.EMonth && c.month == EMonth.ESeptember),
-                Field(c => c.calendarDataType == ECalendarDataType.EEvent && c.eventType == EEventType.EReport));
-            File.WriteAllBytes(Path.Combine(Folder, "garbage.png"), [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 % 251))]);
-        }
-
-        public string Folder { get; } = Directory.CreateTempSubdirectory("beleg-rig-photos-").FullName;
-
-        public string Marked { get; }
-
-        public void Dispose() => Directory.Delete(Folder, recursive: true);
-    }
 }

@@ -1,3 +1,4 @@
+using Beleg.Tests.Notebook;
 using Engine.Graphics;
 using Engine.Scene;
 using ScreenFlow;
@@ -71,7 +72,7 @@ public sealed class ScannerScreenTests : IDisposable
         _rig.Screens.Notebook.Clock.Advance(new TimeSpan(1, 2, 3));
         const string picture = "2019-09-03T15-07-12.png";
         ShowScanner();
-        _rig.ShowPage(_rig.FourteenthOfSeptemberReport());
+        _rig.ShowPage(MarkedDayPage.FourteenthOfSeptemberReport());
         _rig.World.Step();
         Assert.True(CaptureButton.ActiveInHierarchy);
 
@@ -98,7 +99,7 @@ public sealed class ScannerScreenTests : IDisposable
     public void The_saved_picture_is_the_page_at_the_tap_even_when_the_camera_has_moved_on_by_the_end_of_the_reading()
     {
         ShowScanner();
-        _rig.ShowPage(_rig.FourteenthOfSeptemberReport());
+        _rig.ShowPage(MarkedDayPage.FourteenthOfSeptemberReport());
         _rig.World.Step();
 
         Scanner.capture_btn!.onClick.Invoke();
@@ -123,7 +124,7 @@ public sealed class ScannerScreenTests : IDisposable
         // The manager brings the scanner up in the first frame, and the scanner gets ready in the next.
         _rig.World.Run(2);
         Assert.Same(Scanner, manager.currentScreen);
-        _rig.ShowPage(_rig.FourteenthOfSeptemberReport());
+        _rig.ShowPage(MarkedDayPage.FourteenthOfSeptemberReport());
         _rig.World.Step();
 
         _rig.Tap(Scanner.capture_btn!);

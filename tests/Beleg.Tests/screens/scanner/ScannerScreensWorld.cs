@@ -17,7 +17,6 @@ public sealed class ScannerScreensWorld : IDisposable
 {
     public static readonly DateTimeOffset Now = new(2019, 9, 3, 12, 5, 9, TimeSpan.Zero);
 
-    private static readonly Lazy<PageTemplates> Content = new(() => PageTemplates.Load(ThemeContent.PathOf("pages")));
     private static readonly Vector3 GridOffset = new(0, -50, 0);
     private static readonly Quaternion LookingDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
@@ -26,8 +25,8 @@ public sealed class ScannerScreensWorld : IDisposable
         Screens = new ScreenWorld(Now);
         World.Layers.Define(8, ColoringTexture.CaptureLayer);
         World.Renderer = new CpuSceneRenderBackend();
-        App.positivePercentage = Content.Value.MarkThreshold;
-        Page = Content.Value.Pages.First(p => p.Name == "dan");
+        App.positivePercentage = MarkedDayPage.Templates.MarkThreshold;
+        Page = MarkedDayPage.Page;
         var texture = Page.Asset.texture!;
         ArCamera = World.CreateObject("AR camera").AddComponent<ArCamera>(c =>
         {
@@ -108,20 +107,9 @@ public sealed class ScannerScreensWorld : IDisposable
     /// <summary>The camera sees the page marked in these fields, and the tracker reports it found.</summary>
     public void ShowPage(params ReaderDataPoint[] marks)
     {
-        Capture.renderTexture = SyntheticCamera.Picture(ArCamera, Target, PageScanTests.Marked(Page.Asset.texture!, marks));
+        Capture.renderTexture = SyntheticCamera.Picture(ArCamera, Target, MarkedDayPage.Inked(marks));
         Notifier.OnTargetFound(Target);
     }
-
-    public ReaderDataPoint Field(CalendarData.ECalendarDataType type, Func<CalendarData, bool> which) =>
-        Page.Asset.readerData!.dataPoints!.First(f => f.calendarData!.calendarDataType == type && which(f.calendarData));
-
-    /// <summary>Day 14, September and a report marked.</summary>
-    public ReaderDataPoint[] FourteenthOfSeptemberReport() =>
-    [
-        Field(CalendarData.ECalendarDataType.EDay, c => c.day == 14),
-        Field(CalendarData.ECalendarDataType.EMonth, c => c.month == CalendarData.EMonth.ESeptember),
-        Field(CalendarData.ECalendarDataType.EEvent, c => c.eventType == CalendarData.EEventType.EReport),
-    ];
 
     /// <summary>A tap at the centre of the button, as a person makes it, and the frames it takes to land.</summary>
     public void Tap(Button button)
