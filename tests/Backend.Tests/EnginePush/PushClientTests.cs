@@ -73,7 +73,7 @@ public sealed class PushClientTests : IAsyncLifetime
         Assert.Equal("failure", outcome);
         Assert.Equal(status, response.StatusCode);
         Assert.NotEmpty(response.Errors);
-        Assert.Contains(_device.Log.Errors, e => e.Contains("did not accept the notification", StringComparison.Ordinal));
+        Assert.Contains(_device.Sink.Errors, e => e.Contains("did not accept the notification", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public sealed class PushClientTests : IAsyncLifetime
         var client = _device.StartClient(new Uri($"http://127.0.0.1:{port}/"));
         await _device.StepForAsync(TimeSpan.FromMilliseconds(300));
         Assert.Null(client.SubscriptionId);
-        Assert.Single(_device.Log.Errors);
+        Assert.Single(_device.Sink.Errors);
 
         _server = await PushServer.StartAsync(_temp.PathOf("server"), port: port);
 

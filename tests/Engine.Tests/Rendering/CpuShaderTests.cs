@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.Rendering;
 using static Engine.Tests.Rendering.RenderScene;
+using static TestSupport.DrawingWorld;
 
 namespace Engine.Tests.Rendering;
 
@@ -82,6 +83,6 @@ public sealed class CpuShaderTests : IDisposable
         _scene.Renderer.Render(camera);
 
         Assert.Equal(new Color32(255, 0, 0, 255), At(target, 2, 2));
-        Assert.Equal(["Shader \"Test/GpuOnly\" has no CPU program; drawing it as \"Standard\"."], _scene.Log.Errors);
+        Assert.Equal(["Shader \"Test/GpuOnly\" has no CPU program; drawing it as \"Standard\"."], _scene.Sink.Errors);
     }
 }
