@@ -130,17 +130,7 @@ public sealed class AppSession : IDisposable
     }
 
     /// <summary>Steps in real time, for answers that come over the network; false after ten seconds.</summary>
-    public async Task<bool> StepUntilAsync(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
-            Step();
-            await Task.Delay(1);
-        }
-        return true;
-    }
+    public Task<bool> StepUntilAsync(Func<bool> condition) => RealTime.StepUntilAsync(Step, condition);
 
     public bool IsVisible(string name) => Driver.IsVisible(name);
 
