@@ -9,7 +9,7 @@ namespace Beleg.Tests.Cli;
 public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
 {
     private readonly DeskPhotos _photos;
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("beleg-scan-data-").FullName;
+    private readonly TempDirectory _dataDir = new("beleg-scan-data-");
 
     public ScanCommandTests(DeskPhotos photos)
     {
@@ -20,13 +20,13 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
     public void Dispose()
     {
         SingletonRegistry.ResetAll();
-        Directory.Delete(_dataDir, recursive: true);
+        _dataDir.Dispose();
     }
 
     [Fact]
     public void A_photo_of_a_marked_page_prints_its_note_as_one_json_line_and_stores_nothing()
     {
-        var (code, output, error) = Beleg("scan", _photos.Marked, "--data-dir", _dataDir);
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--data-dir", _dataDir.Path);
 
         Assert.True(code == 0, error);
         var note = SingleNote(output);
@@ -34,21 +34,21 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
         Assert.Equal(EMonth.ESeptember, note.month!.month);
         Assert.Equal([EEventType.EReport], note.calendarData!.Select(e => e.eventType));
         Assert.Empty(note.imageLocation ?? "");
-        Assert.Empty(Directory.EnumerateFiles(_dataDir));
+        Assert.Empty(Directory.EnumerateFiles(_dataDir.Path));
     }
 
     [Fact]
     public void Save_stores_the_note_with_its_cropped_page_picture()
     {
-        var (code, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir);
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir.Path);
 
         Assert.True(code == 0, error);
         var printed = SingleNote(output);
-        var stored = Assert.Single(PlainJson.Deserialize<NoteDataArray>(File.ReadAllText(Path.Combine(_dataDir, "data.json"))).noteEntries);
+        var stored = Assert.Single(PlainJson.Deserialize<NoteDataArray>(File.ReadAllText(_dataDir.PathOf("data.json"))).noteEntries);
         Assert.Equal(PlainJson.Serialize(printed), PlainJson.Serialize(stored));
         Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d-\d\d-\d\d\.png$", stored.imageLocation);
         var picture = new Engine.Graphics.Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(_dataDir, stored.imageLocation!))));
+        Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(_dataDir.Path, stored.imageLocation!))));
         var crop = _photos.Page.Asset.cropArea;
         Assert.Equal(((int)crop.width, (int)crop.height), (picture.Width, picture.Height));
     }
@@ -68,12 +68,12 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
             _ => Path.Combine(_photos.Folder, "missing.png"),
         };
 
-        var (code, output, error) = Beleg("scan", path, "--save", "--data-dir", _dataDir);
+        var (code, output, error) = Beleg("scan", path, "--save", "--data-dir", _dataDir.Path);
 
         Assert.Equal(2, code);
         Assert.Empty(output);
         Assert.Contains(message, error);
-        Assert.Empty(Directory.EnumerateFiles(_dataDir));
+        Assert.Empty(Directory.EnumerateFiles(_dataDir.Path));
     }
 
     private static NoteEntry SingleNote(string output)

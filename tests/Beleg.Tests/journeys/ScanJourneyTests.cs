@@ -11,7 +11,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
 {
     // Tuesday 10 March 2026, 10:00 in Belgrade.
     private static readonly DateTimeOffset Now = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
-    private readonly string _data = Directory.CreateTempSubdirectory("beleg-scan-journey-").FullName;
+    private readonly TempDirectory _data = new("beleg-scan-journey-");
     private PushServer _push = null!;
 
     public async Task InitializeAsync() => _push = await PushServer.StartAsync(Now);
@@ -19,7 +19,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await _push.DisposeAsync();
-        Directory.Delete(_data, recursive: true);
+        _data.Dispose();
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
             Assert.Equal("14.III", page.month!.text);
             Assert.Equal("2026", page.year!.text);
             Assert.Equal(["Sastanak", "Izveštaj"], ChipLabels(page).Order(StringComparer.Ordinal).Reverse());
-            Assert.True(File.Exists(Path.Combine(_data, note.imageLocation!)));
+            Assert.True(File.Exists(Path.Combine(_data.Path, note.imageLocation!)));
             Edit(app, note);
             await Remind(app, note);
             FindThroughFiltersAndCalendar(app, note);
@@ -43,7 +43,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
             Assert.True(again.StepUntil(() => again.IsVisible("NotesGalleryScreen")));
             var kept = Assert.Single(again.App.galleryData.noteEntries);
             Assert.Equal((note.imageLocation, note.customTag, note.customNote), (kept.imageLocation, kept.customTag, kept.customNote));
-            Assert.True(File.Exists(Path.Combine(_data, kept.imageLocation!)));
+            Assert.True(File.Exists(Path.Combine(_data.Path, kept.imageLocation!)));
             Assert.Single(again.App.notificationData.notificationEntries);
 
             OpenFirstCard(again);
@@ -55,7 +55,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
 
     private AppSession StartReturning()
     {
-        var session = AppSession.Start(_data, Now, _push);
+        var session = AppSession.Start(_data.Path, Now, _push);
         session.World.Preferences.SetInt("FirstLoad", 1);
         session.World.Preferences.SetInt("TermsAccepted", 1);
         return session;

@@ -45,26 +45,19 @@ public sealed class SampleScreenTests : IDisposable
         for (var i = 0; i < 120 && sample.Input.text != SampleScreen.TypedNote; i++) window.RunFrame();
         window.RunFrame();
 
-        var folder = Directory.CreateTempSubdirectory("beleg-sample-").FullName;
-        try
-        {
-            var path = Path.Combine(folder, "window.png");
-            var shot = window.TakeScreenshot(path);
-            window.RunFrame();
-            await shot;
-            var picture = new Texture2D(1, 1);
-            Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
-            Assert.Equal((_world.Screen.Width, _world.Screen.Height), (picture.Width, picture.Height));
-            var seen = new ScreenPicture(picture);
-            Keep(seen, "window.png");
+        using var folder = new TempDirectory("beleg-sample-");
+        var path = folder.PathOf("window.png");
+        var shot = window.TakeScreenshot(path);
+        window.RunFrame();
+        await shot;
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
+        Assert.Equal((_world.Screen.Width, _world.Screen.Height), (picture.Width, picture.Height));
+        var seen = new ScreenPicture(picture);
+        Keep(seen, "window.png");
 
-            SampleScreenChecks.Assert(sample, seen);
-            Assert.Empty(_sink.Errors);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        SampleScreenChecks.Assert(sample, seen);
+        Assert.Empty(_sink.Errors);
     }
 
     /// <summary>Copies a picture into the folder named by BELEG_KEEP_SCREENSHOTS, for a person to look at.</summary>

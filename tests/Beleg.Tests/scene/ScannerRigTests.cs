@@ -143,28 +143,21 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
         rig.Capture.Enabled = true;
         for (var i = 0; i < 10; i++) window.RunFrame();
 
-        var folder = Directory.CreateTempSubdirectory("beleg-rig-").FullName;
-        try
-        {
-            var path = Path.Combine(folder, "desk.png");
-            var shot = window.TakeScreenshot(path);
-            window.RunFrame();
-            await shot;
-            var screen = new Texture2D(1, 1);
-            Assert.True(screen.LoadImage(File.ReadAllBytes(path)));
-            var seen = new ScreenPicture(screen);
-            SampleScreenTests.Keep(seen, "scanner-desk.png");
+        using var folder = new TempDirectory("beleg-rig-");
+        var path = folder.PathOf("desk.png");
+        var shot = window.TakeScreenshot(path);
+        window.RunFrame();
+        await shot;
+        var screen = new Texture2D(1, 1);
+        Assert.True(screen.LoadImage(File.ReadAllBytes(path)));
+        var seen = new ScreenPicture(screen);
+        SampleScreenTests.Keep(seen, "scanner-desk.png");
 
-            Assert.True(seen.DistinctColors() > 2000, "the camera picture is blank or flat");
-            Assert.True(seen.Share(new Rect(0, 0, screen.Width, screen.Height), Color.Black, 10) < 0.05f, "the camera picture is not drawn over the whole screen");
-            // The page lies in the middle of the view: paper, far lighter than the wood around it.
-            var middle = new Rect(screen.Width * 0.4f, screen.Height * 0.4f, screen.Width * 0.2f, screen.Height * 0.2f);
-            Assert.True(seen.Inked(middle, Color.White, Color.Black) > 0.6f, "no page in the middle of the picture");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.True(seen.DistinctColors() > 2000, "the camera picture is blank or flat");
+        Assert.True(seen.Share(new Rect(0, 0, screen.Width, screen.Height), Color.Black, 10) < 0.05f, "the camera picture is not drawn over the whole screen");
+        // The page lies in the middle of the view: paper, far lighter than the wood around it.
+        var middle = new Rect(screen.Width * 0.4f, screen.Height * 0.4f, screen.Width * 0.2f, screen.Height * 0.2f);
+        Assert.True(seen.Inked(middle, Color.White, Color.Black) > 0.6f, "no page in the middle of the picture");
     }
 
     public static TheoryData<float, float, Rect> Covers => new()
