@@ -13,7 +13,7 @@ public sealed class DeskPhotos : IDisposable
     public DeskPhotos()
     {
         Marked = MarkedDayPage.Photo(_folder.PathOf("marked.png"), 0, MarkedDayPage.FourteenthOfSeptemberReport());
-        EmptyDesk = MarkedPage.Photo(_folder.PathOf("desk.png"), null, 0, []);
+        EmptyDesk = MarkedDayPage.BareDesk(_folder.PathOf("desk.png"));
         CutOff = MarkedDayPage.Photo(_folder.PathOf("cut-off.png"), 0.15f);
         Garbage = _folder.PathOf("garbage.png");
         File.WriteAllBytes(Garbage, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 % 251))]);

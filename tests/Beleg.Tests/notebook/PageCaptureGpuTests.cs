@@ -1,5 +1,4 @@
 using System.Numerics;
-using Beleg.Tests.Scene;
 using Engine.Graphics;
 using Engine.Logging;
 using Engine.Raylib;
