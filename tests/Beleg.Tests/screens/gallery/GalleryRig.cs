@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Graphics;
-using Engine.UI;
 using ScreenFlow;
 
 namespace Beleg.Tests.Screens.Gallery;
@@ -60,8 +58,7 @@ public sealed class GalleryRig : IDisposable
 
     public void Tap(Engine.Scene.SceneObject target)
     {
-        var r = ((RectTransform)target.Transform).ScreenRect();
-        World.Input.QueueTap(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
+        World.Input.QueueTapOn(target);
         World.Run(2);
     }
 

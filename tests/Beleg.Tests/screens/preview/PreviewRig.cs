@@ -1,4 +1,3 @@
-using System.Numerics;
 using Beleg.Tests.Notebook;
 using Engine.Graphics;
 using Engine.UI;
@@ -63,8 +62,7 @@ public sealed class PreviewRig : IDisposable
     /// <summary>A tap at the centre of the control, as a person makes it, and the frames it takes to land.</summary>
     public void Tap(Selectable control)
     {
-        var r = ((RectTransform)control.Transform).ScreenRect();
-        World.Input.QueueTap(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
+        World.Input.QueueTapOn(control.SceneObject);
         World.Run(2);
     }
 

@@ -114,8 +114,7 @@ public sealed class ScannerScreensWorld : IDisposable
     /// <summary>A tap at the centre of the button, as a person makes it, and the frames it takes to land.</summary>
     public void Tap(Button button)
     {
-        var r = ((RectTransform)button.Transform).ScreenRect();
-        World.Input.QueueTap(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
+        World.Input.QueueTapOn(button.SceneObject);
         World.Run(2);
     }
 
