@@ -46,12 +46,8 @@ public sealed class WindowJourneyTests : IDisposable
     {
         var texture = new Texture2D(1, 1);
         Assert.True(texture.LoadImage(File.ReadAllBytes(_scripts.PathOf(relative))));
-        var keep = Environment.GetEnvironmentVariable("BELEG_KEEP_SCREENSHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(_scripts.PathOf(relative), Path.Combine(keep, "window-" + relative.Replace('/', '-')), overwrite: true);
-        }
-        return new ScreenPicture(texture);
+        var picture = new ScreenPicture(texture);
+        SampleScreenTests.Keep(picture, "window-" + relative.Replace('/', '-'));
+        return picture;
     }
 }
