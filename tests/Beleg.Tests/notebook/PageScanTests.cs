@@ -1,4 +1,3 @@
-using System.Numerics;
 
 namespace Beleg.Tests.Notebook;
 
@@ -45,8 +44,7 @@ public sealed class PageScanTests : IDisposable
         var printed = MarkedDayPage.Inked(marks);
         var notifier = _rig.AddPage("dan", (float)_page.Width, printed.Width, printed.Height, _page.Asset);
         var target = notifier.imageTarget!;
-        target.Transform.Position = new Vector3(0.01f, 0.005f, 0.34f);
-        target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
+        CaptureRig.HoldAtAnAngle(target);
         _rig.Capture.renderTexture = SyntheticCamera.Picture(_rig.ArCamera, target, printed);
 
         notifier.OnTargetFound(target);

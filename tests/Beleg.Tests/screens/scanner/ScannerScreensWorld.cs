@@ -1,6 +1,4 @@
-using System.Numerics;
 using Beleg.Tests.Notebook;
-using Engine.Graphics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
@@ -17,52 +15,20 @@ public sealed class ScannerScreensWorld : IDisposable
 {
     public static readonly DateTimeOffset Now = new(2019, 9, 3, 12, 5, 9, TimeSpan.Zero);
 
-    private static readonly Vector3 GridOffset = new(0, -50, 0);
-    private static readonly Quaternion LookingDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-
     public ScannerScreensWorld()
     {
         Screens = new ScreenWorld(Now);
-        World.Layers.Define(8, ColoringTexture.CaptureLayer);
-        World.Renderer = new CpuSceneRenderBackend();
         App.positivePercentage = MarkedDayPage.Templates.MarkThreshold;
         Page = MarkedDayPage.Page;
         var texture = Page.Asset.texture!;
-        ArCamera = World.CreateObject("AR camera").AddComponent<ArCamera>(c =>
-        {
-            c.Intrinsics = CameraIntrinsics.FromFieldOfView(1280, 960);
-            c.Aspect = 1280f / 960f;
-        });
-        var quad = World.CreateObject("Quad").Transform;
-        quad.Position = GridOffset;
-        quad.Rotation = LookingDown;
-        var cameraObject = World.CreateObject("Capture camera");
-        cameraObject.Transform.Rotation = LookingDown;
-        CaptureCamera = cameraObject.AddComponent<Camera>(c =>
-        {
-            c.Orthographic = true;
-            c.CullingMask = World.Layers.Mask(ColoringTexture.CaptureLayer);
-            c.TargetTexture = new RenderTexture(texture.Width, texture.Height, 24) { Name = "Captured page" };
-        });
-        Capture = World.CreateObject("Capture").AddComponent<ColoringTexture>(c =>
-        {
-            c.arCamera = ArCamera;
-            c.colorRenderCamera = CaptureCamera;
-            c.material = new Material(PageCaptureShader.Register(World));
-            c.Quad = quad;
-            c.initialOffset = GridOffset;
-        });
-        App.coloringTexture = Capture;
-        App.differenceGetter = World.CreateObject("Ink map").AddComponent<DifferenceGetter>();
-        var pageObject = World.CreateObject("dan");
-        Target = pageObject.AddComponent<ImageTarget>(t =>
-        {
-            t.Width = (float)Page.Width;
-            t.Reference = new Texture2D(texture.Width, texture.Height);
-        });
-        Target.Transform.Position = new Vector3(0.01f, 0.005f, 0.34f);
-        Target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
-        Notifier = pageObject.AddComponent<ScannerNotifier>(n => n.data = Page.Asset);
+        // The screens' world is not disposed by the capture: the screens own it.
+        var capture = new CaptureRig(Screens.Notebook, App, texture.Width, texture.Height, 1280, 960);
+        ArCamera = capture.ArCamera;
+        CaptureCamera = capture.CaptureCamera;
+        Capture = capture.Capture;
+        Notifier = capture.AddPage(Page.Name, (float)Page.Width, texture.Width, texture.Height, Page.Asset);
+        Target = Notifier.imageTarget!;
+        CaptureRig.HoldAtAnAngle(Target);
         Scanner = ScannerLayout.Build(Screens.Kit).Screen;
         Reader = ReaderLayout.Build(Screens.Kit);
         Preview = NotePreviewLayout.Build(Screens.Kit);
