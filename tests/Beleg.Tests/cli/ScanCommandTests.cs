@@ -47,8 +47,7 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
         var stored = Assert.Single(PlainJson.Deserialize<NoteDataArray>(File.ReadAllText(_dataDir.PathOf("data.json"))).noteEntries);
         Assert.Equal(PlainJson.Serialize(printed), PlainJson.Serialize(stored));
         Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d-\d\d-\d\d\.png$", stored.imageLocation);
-        var picture = new Engine.Graphics.Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(_dataDir.Path, stored.imageLocation!))));
+        var picture = PictureFile.Load(Path.Combine(_dataDir.Path, stored.imageLocation!));
         var crop = _photos.Page.Asset.cropArea;
         Assert.Equal(((int)crop.width, (int)crop.height), (picture.Width, picture.Height));
     }

@@ -1,5 +1,4 @@
 using Beleg.Tests.Scene;
-using Engine.Graphics;
 
 namespace Beleg.Tests.Journeys;
 
@@ -36,16 +35,14 @@ public sealed class WindowJourneyTests : IDisposable
         await taken;
         Assert.Equal("14.III", app.Scene.Preview.notePreview!.month!.text);
         // The stored page picture is the captured page: mostly paper, with the printed fields and the marks.
-        var stored = new Texture2D(1, 1);
-        Assert.True(stored.LoadImage(File.ReadAllBytes(Path.Combine(_data.Path, note.imageLocation!))));
+        var stored = PictureFile.Load(Path.Combine(_data.Path, note.imageLocation!));
         Assert.True(new ScreenPicture(stored).DistinctColors() > 50);
         Assert.True(Picture("preview.png").DistinctColors() > 50);
     }
 
     private ScreenPicture Picture(string relative)
     {
-        var texture = new Texture2D(1, 1);
-        Assert.True(texture.LoadImage(File.ReadAllBytes(_scripts.PathOf(relative))));
+        var texture = PictureFile.Load(_scripts.PathOf(relative));
         var picture = new ScreenPicture(texture);
         SampleScreenTests.Keep(picture, "window-" + relative.Replace('/', '-'));
         return picture;

@@ -1,4 +1,3 @@
-using Engine.Graphics;
 using Engine.Raylib;
 using Engine.UI;
 
@@ -46,8 +45,7 @@ public sealed class SampleScreenTests : IDisposable
         var shot = window.TakeScreenshot(path);
         window.RunFrame();
         await shot;
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
+        var picture = PictureFile.Load(path);
         Assert.Equal((_test.World.Screen.Width, _test.World.Screen.Height), (picture.Width, picture.Height));
         var seen = new ScreenPicture(picture);
         Keep(seen, "window.png");

@@ -148,8 +148,7 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
         var shot = window.TakeScreenshot(path);
         window.RunFrame();
         await shot;
-        var screen = new Texture2D(1, 1);
-        Assert.True(screen.LoadImage(File.ReadAllBytes(path)));
+        var screen = PictureFile.Load(path);
         var seen = new ScreenPicture(screen);
         SampleScreenTests.Keep(seen, "scanner-desk.png");
 

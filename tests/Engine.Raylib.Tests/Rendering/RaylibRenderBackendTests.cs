@@ -48,8 +48,7 @@ public sealed class RaylibRenderBackendTests
         test.Frames(1);
 
         Assert.True(shot.IsCompletedSuccessfully);
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
+        var picture = PictureFile.Load(path);
         Assert.Equal(Pictures.Red, (Color32)picture.GetPixel(10, 10));
         Assert.Equal(new Color32(0, 0, 0, 255), (Color32)picture.GetPixel(150, 300));
     }

@@ -73,7 +73,7 @@ public sealed class RaylibWindowTests
         test.Frames(1);
 
         Assert.True(shot.IsCompletedSuccessfully);
-        var picture = Load(path);
+        var picture = PictureFile.Load(path);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.Equal(Pictures.Red, (Color32)picture.GetPixel(width / 4, height / 4));
         Assert.Equal(Pictures.Green, (Color32)picture.GetPixel(3 * width / 4, height / 4));
@@ -95,7 +95,7 @@ public sealed class RaylibWindowTests
         test.Frames(1);
 
         Assert.True(shot.IsCompletedSuccessfully);
-        var picture = Load(path).GetPixels32();
+        var picture = PictureFile.Load(path).GetPixels32();
         Assert.All(picture, p => Assert.Equal(new Color32(51, 102, 153, 255), p));
     }
 
@@ -136,12 +136,6 @@ public sealed class RaylibWindowTests
         Assert.Equal(3, frames);
     }
 
-    private static Texture2D Load(string path)
-    {
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
-        return picture;
-    }
 
     private sealed class QuitOnThirdFrame : Component
     {

@@ -44,8 +44,7 @@ public sealed class PhotoGalleryTests : IDisposable
 
         Assert.Equal(Path.Combine(_home.Path, "Pictures", "Beleg", "page.png"), first);
         Assert.Equal(Path.Combine(_home.Path, "Pictures", "Beleg", "page-2.png"), second);
-        var back = new Texture2D(1, 1);
-        Assert.True(back.LoadImage(File.ReadAllBytes(first!)));
+        PictureFile.Load(first!);
     }
 
     [Theory]

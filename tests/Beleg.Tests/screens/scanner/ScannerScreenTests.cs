@@ -87,7 +87,7 @@ public sealed class ScannerScreenTests : IDisposable
         Assert.Equal(picture, note.imageLocation);
         Assert.Equal((14, CalendarData.EMonth.ESeptember), (note.day!.day, note.month!.month));
         Assert.Contains($"\"imageLocation\":\"{picture}\"", File.ReadAllText(_rig.Screens.Notebook.StorePath));
-        var saved = Load(Path.Combine(_rig.DataPath, picture));
+        var saved = PictureFile.Load(Path.Combine(_rig.DataPath, picture));
         Assert.Equal((1008, 1442), (saved.Width, saved.Height));
         var view = _rig.Preview.GetComponent<NoteScreen>()!;
         Assert.Same(note, view.dataEntry);
@@ -109,7 +109,7 @@ public sealed class ScannerScreenTests : IDisposable
         _rig.CaptureCamera.Enabled = false;
         Assert.True(_rig.RunUntil(() => _rig.Raised.Count > 0));
 
-        var saved = Load(Path.Combine(_rig.DataPath, _rig.App.selectedEntry!.imageLocation!));
+        var saved = PictureFile.Load(Path.Combine(_rig.DataPath, _rig.App.selectedEntry!.imageLocation!));
         var light = saved.GetPixels32().Count(p => p.r > 200 && p.g > 200 && p.b > 200);
         Assert.True(light > saved.Width * saved.Height / 2, $"only {light} light pixels: the picture is not the paper page");
     }
@@ -158,12 +158,6 @@ public sealed class ScannerScreenTests : IDisposable
         Assert.True(Scanner.loadingScreen!.ActiveSelf);
     }
 
-    private static Texture2D Load(string path)
-    {
-        var texture = new Texture2D(1, 1);
-        Assert.True(texture.LoadImage(File.ReadAllBytes(path)));
-        return texture;
-    }
 
     private static RenderTexture Desk()
     {

@@ -27,12 +27,6 @@ public sealed class CpuRenderBackendTests : IDisposable
         _files.Dispose();
     }
 
-    private static Texture2D Decode(string path)
-    {
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
-        return picture;
-    }
 
     [Fact]
     public void Frames_are_drawn_only_when_a_picture_is_asked_for_and_once_for_all_asked_in_a_frame()
@@ -47,7 +41,7 @@ public sealed class CpuRenderBackendTests : IDisposable
         Assert.Equal((0, (Texture2D?)null), drawnBefore);
         Assert.Equal(1, _backend.FramesRendered);
         Assert.True(first.IsCompletedSuccessfully && second.IsCompletedSuccessfully);
-        var picture = Decode(_files.PathOf("sub/two.png"));
+        var picture = PictureFile.Load(_files.PathOf("sub/two.png"));
         Assert.Equal((40, 30), (picture.Width, picture.Height));
         Assert.Equal(Red, At(picture, 5, 5));
         Assert.Equal(Black, At(picture, 15, 15));
@@ -67,7 +61,7 @@ public sealed class CpuRenderBackendTests : IDisposable
         _ui.World.Run(3);
 
         Assert.True(File.Exists(_files.PathOf("third.png")));
-        Assert.Equal(new Color32(0, 255, 0, 255), At(Decode(_files.PathOf("third.png")), 6, 6));
+        Assert.Equal(new Color32(0, 255, 0, 255), At(PictureFile.Load(_files.PathOf("third.png")), 6, 6));
     }
 
     [Fact]
