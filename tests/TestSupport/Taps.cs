@@ -14,4 +14,11 @@ public static class Taps
         var r = ((RectTransform)target.Transform).ScreenRect();
         input.QueueTap(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
     }
+
+    /// <summary>A tap at the centre of <paramref name="target"/>, and the two frames it takes to land.</summary>
+    public static void Tap(this World world, SceneObject target)
+    {
+        world.Input.QueueTapOn(target);
+        world.Run(2);
+    }
 }

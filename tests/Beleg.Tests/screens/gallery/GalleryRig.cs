@@ -56,11 +56,7 @@ public sealed class GalleryRig : IDisposable
         World.Run(3);
     }
 
-    public void Tap(Engine.Scene.SceneObject target)
-    {
-        World.Input.QueueTapOn(target);
-        World.Run(2);
-    }
+    public void Tap(Engine.Scene.SceneObject target) => World.Tap(target);
 
     public List<FilterField> Chips => Screen.filterFields ?? [];
 

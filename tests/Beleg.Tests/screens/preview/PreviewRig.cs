@@ -60,11 +60,7 @@ public sealed class PreviewRig : IDisposable
     }
 
     /// <summary>A tap at the centre of the control, as a person makes it, and the frames it takes to land.</summary>
-    public void Tap(Selectable control)
-    {
-        World.Input.QueueTapOn(control.SceneObject);
-        World.Run(2);
-    }
+    public void Tap(Selectable control) => World.Tap(control.SceneObject);
 
     /// <summary>Starts the controller again with the push service to post reminders to, and waits until it is connected.</summary>
     public async Task ConnectAsync(PushServer push)

@@ -78,11 +78,7 @@ public sealed class ScannerScreensWorld : IDisposable
     }
 
     /// <summary>A tap at the centre of the button, as a person makes it, and the frames it takes to land.</summary>
-    public void Tap(Button button)
-    {
-        World.Input.QueueTapOn(button.SceneObject);
-        World.Run(2);
-    }
+    public void Tap(Button button) => World.Tap(button.SceneObject);
 
     public bool RunUntil(Func<bool> condition, int frames = 400) => World.RunUntil(condition, frames);
 
