@@ -40,14 +40,8 @@ public sealed class SampleScreenTests : IDisposable
         for (var i = 0; i < 120 && sample.Input.text != SampleScreen.TypedNote; i++) window.RunFrame();
         window.RunFrame();
 
-        using var folder = new TempDirectory("beleg-sample-");
-        var path = folder.PathOf("window.png");
-        var shot = window.TakeScreenshot(path);
-        window.RunFrame();
-        await shot;
-        var picture = PictureFile.Load(path);
-        Assert.Equal((_test.World.Screen.Width, _test.World.Screen.Height), (picture.Width, picture.Height));
-        var seen = new ScreenPicture(picture);
+        var seen = await ScreenPicture.ShotOf(window);
+        Assert.Equal((_test.World.Screen.Width, _test.World.Screen.Height), (seen.Picture.Width, seen.Picture.Height));
         Keep(seen, "window.png");
 
         SampleScreenChecks.Assert(sample, seen);

@@ -143,13 +143,8 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
         rig.Capture.Enabled = true;
         for (var i = 0; i < 10; i++) window.RunFrame();
 
-        using var folder = new TempDirectory("beleg-rig-");
-        var path = folder.PathOf("desk.png");
-        var shot = window.TakeScreenshot(path);
-        window.RunFrame();
-        await shot;
-        var screen = PictureFile.Load(path);
-        var seen = new ScreenPicture(screen);
+        var seen = await ScreenPicture.ShotOf(window);
+        var screen = seen.Picture;
         SampleScreenTests.Keep(seen, "scanner-desk.png");
 
         Assert.True(seen.DistinctColors() > 2000, "the camera picture is blank or flat");
