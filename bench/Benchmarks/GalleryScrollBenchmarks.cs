@@ -67,6 +67,7 @@ public class GalleryScrollBenchmarks
             Renderer = new DrawListReader(),
             DataDirectory = AppDataDirectory.Open(_dataPath),
             Preferences = PreferenceStore.Open(_dataPath, EngineLog.ToSink(new MemorySink()), TimeProvider.System),
+            Content = ContentFolder.Default,
         });
         _world.Screen.Width = 1080;
         _world.Screen.Height = 2340;
@@ -86,12 +87,12 @@ public class GalleryScrollBenchmarks
     private static ScreenKit Kit(World world, out App app)
     {
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var theme = Theme.LoadDefault();
+        var theme = Theme.Load(ContentFolder.Default);
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = theme.ReferenceResolution;
-        var parts = new ThemeParts(world, theme);
+        var parts = new ThemeBuilder(world, theme);
         app = world.CreateObject("App").AddComponent<App>();
         world.Step();
         app.tags = ["Sastanak", "Plan", "Projekat", "Izveštaj", "Budžet", "Važno"];

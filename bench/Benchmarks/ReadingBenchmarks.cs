@@ -38,7 +38,7 @@ public class ReadingBenchmarks
             Preferences = PreferenceStore.Open(_folder, Engine.Logging.EngineLog.Silent(), TimeProvider.System),
         });
         _world.MakeCurrent();
-        var templates = PageTemplates.Load(Path.Combine(ThemeContent.Directory(), "pages"));
+        var templates = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages"));
         SetupInkMap(templates.Pages[0].Asset.texture!);
     }
 

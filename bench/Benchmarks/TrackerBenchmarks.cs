@@ -33,7 +33,7 @@ public class TrackerBenchmarks
     public void Setup()
     {
         Cv2.SetNumThreads(1);
-        var content = ThemeContent.Directory();
+        var content = ContentFolder.Default.Root;
         foreach (var page in PageTemplates.Load(Path.Combine(content, "pages")).Pages) _targets.Add((page.Name, page.ReferencePath, page.Width));
         var cards = Path.Combine(content, "targets");
         if (Directory.Exists(cards))

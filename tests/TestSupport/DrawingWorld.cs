@@ -11,6 +11,8 @@ public class DrawingWorld : TestWorld
 
     public Shader Standard => ShaderRegistry.For(World).Standard;
 
+    public Shader Unlit => ShaderRegistry.For(World).Unlit;
+
     /// <summary>
     /// An orthographic camera at z = −5 looking along +Z, one world unit per pixel, with the origin at the
     /// target's centre.
@@ -46,7 +48,8 @@ public class DrawingWorld : TestWorld
     public MeshRenderer Square(string name, Material? material, Vector3 position, float halfSize = 1f) =>
         Add(name, SquareMesh(), material, position, halfSize);
 
-    public Material Plain(Color color, int queue = -1) => new(Standard) { Color = color, RenderQueue = queue };
+    /// <summary>An unlit material: its colour (times texture and vertex colour) exactly, blending in transparent queues.</summary>
+    public Material Plain(Color color, int queue = -1) => new(Unlit) { Color = color, RenderQueue = queue };
 
     public static Texture2D Checker(int width, int height, FilterMode filter)
     {

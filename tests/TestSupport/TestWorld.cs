@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Scene;
+using Engine.Storage;
 using Engine.Timing;
 
 namespace TestSupport;
@@ -10,9 +11,9 @@ namespace TestSupport;
 /// </summary>
 public class TestWorld : IDisposable
 {
-    /// <summary>A world whose frames last <paramref name="step"/> seconds.</summary>
-    public TestWorld(double step = 1.0 / 60)
-        : this(log => new WorldOptions { Clock = new FixedStepClock(step), Log = log })
+    /// <summary>A world whose frames last <paramref name="step"/> seconds, built from <paramref name="content"/> if given.</summary>
+    public TestWorld(double step = 1.0 / 60, ContentStore? content = null)
+        : this(log => new WorldOptions { Clock = new FixedStepClock(step), Log = log, Content = content })
     {
     }
 

@@ -11,7 +11,7 @@ public sealed class AccuracyRunTests : IDisposable
     [Fact]
     public void A_handful_of_desk_photos_are_made_read_and_judged_right()
     {
-        var templates = PageTemplates.Load(Path.Combine(ThemeContent.Directory(), "pages"));
+        var templates = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages"));
         var settings = new RunSettings(Seed: 3, PagePhotos: 3, BlankPhotos: 1, _folder.Path, Jobs: 4);
 
         var verdicts = AccuracyRun.Run(settings, templates, TextWriter.Null);
@@ -37,7 +37,7 @@ public sealed class AccuracyRunTests : IDisposable
     [Fact]
     public void The_same_seed_makes_the_same_photo()
     {
-        var templates = PageTemplates.Load(Path.Combine(ThemeContent.Directory(), "pages"));
+        var templates = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages"));
         var maker = new PhotoMaker(templates);
 
         var first = maker.Make(_folder.Path, "a.jpg", 11, withPage: true);

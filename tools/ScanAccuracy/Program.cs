@@ -18,7 +18,7 @@ root.SetAction(parse =>
         parse.InvocationConfiguration.Error.WriteLine("--count and --blank are at least 0 and not both 0; --jobs is at least 1.");
         return 1;
     }
-    var templates = PageTemplates.Load(Path.Combine(ThemeContent.Directory(), "pages"));
+    var templates = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages"));
     var verdicts = AccuracyRun.Run(settings, templates, parse.InvocationConfiguration.Output);
     parse.InvocationConfiguration.Output.WriteLine(Report.Table(Tally.Of(verdicts), templates.MarkThreshold));
     parse.InvocationConfiguration.Output.WriteLine($"Report: {Path.Combine(settings.OutputFolder, Report.FileName)}");

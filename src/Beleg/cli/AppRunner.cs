@@ -1,6 +1,6 @@
 using Backend.Hosting;
 using Engine.Configuration;
-using Engine.Driver;
+using Engine.Scripting;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib;
@@ -18,19 +18,21 @@ internal static class AppRunner
     {
         Settings settings;
         ScriptRunner? script;
+        ContentStore content;
         try
         {
-            settings = Settings.Load(args);
+            settings = Settings.Load(args, BelegApp.Identity);
             script = run.Script == null ? null : ScriptRunner.Load(run.Script);
+            content = ContentFolder.Find();
         }
-        catch (Exception e) when (e is SettingsException or ScriptException)
+        catch (Exception e) when (e is SettingsException or ScriptException or DirectoryNotFoundException)
         {
             await Console.Error.WriteLineAsync(e.Message);
             return 2;
         }
         if (script != null) script.QuitWhenDone = true;
 
-        using var log = EngineLog.ToConsoleAndFile(settings.DataDirectory.Logs);
+        using var log = EngineLog.ToConsoleAndFile(settings.DataDirectory.Logs, BelegApp.Identity.LogFileName);
         var preferences = PreferenceStore.Open(settings.DataDirectory.Path, log, TimeProvider.System);
         using var world = new World(new WorldOptions
         {
@@ -38,6 +40,7 @@ internal static class AppRunner
             Log = log,
             Settings = settings,
             Preferences = preferences,
+            Content = content,
         });
         PlatformServices services;
         try
@@ -79,7 +82,7 @@ internal static class AppRunner
 
     private static int RunFrames(World world, RunOptions run, ScriptRunner? script, CancellationToken cancel)
     {
-        var window = new RaylibHostOptions { Opened = opened => script?.Attach(world, opened) };
+        var window = BelegApp.Window(opened => script?.Attach(world, opened));
         if (!run.Headless)
             return RaylibHost.Run(world, window, cancel, run.Frames);
         // Without a window the cameras that render into textures (the page capture) are drawn on the CPU, and

@@ -39,6 +39,7 @@ internal sealed class PhotoScanner : IDisposable
             DataDirectory = AppDataDirectory.Open(dataPath),
             Preferences = PreferenceStore.Open(dataPath, _log, TimeProvider.System),
             Renderer = new CpuSceneRenderBackend(),
+            Content = ContentFolder.Default,
         });
         _world.MakeCurrent();
         (_arCamera, _session, _cameraImage, _pages) = ScannerRig.BuildTracking(_world, null, photo, (float)photo.Width / photo.Height, templates);

@@ -31,7 +31,7 @@ internal static class ScanCommand
         PageTemplates templates;
         try
         {
-            templates = PageTemplates.Load(Path.Combine(ThemeContent.Directory(), "pages"));
+            templates = PageTemplates.Load(ContentFolder.Default.PathOf("pages"));
         }
         catch (Exception e) when (e is InvalidDataException or DirectoryNotFoundException)
         {
@@ -41,7 +41,7 @@ internal static class ScanCommand
         string? dataPath;
         try
         {
-            dataPath = save ? AppDataDirectory.Resolve(dataDir, Environment.GetEnvironmentVariable) : null;
+            dataPath = save ? AppDataDirectory.Resolve(dataDir, Environment.GetEnvironmentVariable, BelegApp.Identity) : null;
         }
         catch (InvalidOperationException e)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scene;
-using Engine.Text;
 using Engine.UI;
 using UIText = Engine.UI.Text;
 
@@ -10,20 +9,19 @@ using UIText = Engine.UI.Text;
 /// </summary>
 public sealed class AppChrome
 {
-    private AppChrome(ThemeParts parts, Canvas canvas, RectTransform safeArea, RectTransform root)
+    private AppChrome(ThemeBuilder builder, Canvas canvas, RectTransform safeArea, RectTransform root)
     {
-        Parts = parts;
+        Builder = builder;
         Canvas = canvas;
         SafeArea = safeArea;
         Root = root;
-        var theme = parts.Theme;
-        Full = parts.Fill("Full", root);
-        Body = parts.Fill("Body", root, new Padding(0, 0, ScreenKit.HeaderHeight, ScreenKit.MenuHeight));
-        (Header, PageName, MenuButton) = BuildHeader(parts, root, theme);
-        Cover = parts.Fill("Cover", root);
+        Full = builder.Fill("Full", root);
+        Body = builder.Fill("Body", root, new Padding(0, 0, ScreenKit.HeaderHeight, ScreenKit.MenuHeight));
+        (Header, PageName, MenuButton) = HeaderBarLayout.Build(builder, root, ScreenKit.HeaderHeight, "BELEG", "");
+        Cover = builder.Fill("Cover", root);
     }
 
-    public ThemeParts Parts { get; }
+    public ThemeBuilder Builder { get; }
 
     public Canvas Canvas { get; }
 
@@ -53,42 +51,16 @@ public sealed class AppChrome
         scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = theme.ReferenceResolution;
         canvas.AddComponent<ThemeCanvasFit>();
-        var parts = new ThemeParts(world, theme);
-        var paper = parts.Fill("Paper", canvas.Transform).SceneObject.AddComponent<Image>();
+        var builder = new ThemeBuilder(world, theme);
+        var paper = builder.Fill("Paper", canvas.Transform).SceneObject.AddComponent<Image>();
         paper.color = theme.Paper;
         paper.raycastTarget = false;
-        var safeArea = parts.Fill("SafeArea", canvas.Transform);
-        var root = parts.Fill("App", safeArea);
+        var safeArea = builder.Fill("SafeArea", canvas.Transform);
+        var root = builder.Fill("App", safeArea);
         root.SetPlacement(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(theme.ReferenceResolution.X, 0f));
-        return new AppChrome(parts, canvas, safeArea, root);
+        return new AppChrome(builder, canvas, safeArea, root);
     }
 
     /// <summary>The kit the screens' layouts are built with.</summary>
-    public ScreenKit Kit(global::App app) => new(Parts, app, Full, Body, Cover);
-
-    private static (RectTransform, UIText, Button) BuildHeader(ThemeParts parts, RectTransform root, Theme theme)
-    {
-        const float buttonSize = 112f;
-        var width = theme.ReferenceResolution.X;
-        var margin = theme.Spacing.l;
-        var header = parts.Box("Header", root, 0, 0, width, ScreenKit.HeaderHeight);
-        var bar = header.SceneObject.AddComponent<Image>();
-        bar.color = theme.Paper;
-        var caption = theme.TypeScale.caption;
-        var title = theme.TypeScale.title;
-        var textTop = (ScreenKit.HeaderHeight - caption * 1.2f - title * 1.2f) / 2f;
-        var textWidth = width - 3 * margin - buttonSize;
-        var overline = parts.Label(parts.Box("Overline", header, margin, textTop, textWidth, caption * 1.2f),
-            "BELEG", caption, theme.MutedInk, bold: true);
-        overline.verticalAlignment = VerticalTextAlignment.Top;
-        var pageName = parts.Label(parts.Box("PageName", header, margin, textTop + caption * 1.2f, textWidth, title * 1.2f),
-            "", title, theme.Ink, bold: true);
-        pageName.overflow = TextOverflow.Ellipsis;
-        var menu = parts.IconButton(parts.Box("MenuButton", header,
-            width - margin / 2 - buttonSize, (ScreenKit.HeaderHeight - buttonSize) / 2, buttonSize, buttonSize), "menu", theme.Ink);
-        var line = parts.Box("Divider", header, 0, ScreenKit.HeaderHeight - 2, width, 2).SceneObject.AddComponent<Image>();
-        line.color = theme.Divider;
-        line.raycastTarget = false;
-        return (header, pageName, menu);
-    }
+    public ScreenKit Kit(global::App app) => new(Builder, app, Full, Body, Cover);
 }

@@ -13,12 +13,13 @@ public sealed class AppScene
     {
         World = world;
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var theme = Theme.LoadDefault();
-        var content = NotebookContent.LoadDefault();
+        var theme = Theme.Load(world.Content);
+        var content = NotebookContent.Load(world.Content);
         App = world.CreateObject("App").AddComponent<global::App>(a =>
         {
             a.tags = [.. content.Tags];
             a.tagColors = [.. theme.EventColors];
+            a.customTagColor = theme.CustomTag;
         });
         Chrome = AppChrome.Build(world, theme);
         var kit = Chrome.Kit(App);
@@ -29,8 +30,8 @@ public sealed class AppScene
         Gallery = GalleryLayout.Build(kit);
         Calendar = CalendarLayout.Build(kit, Gallery);
         Preview = NotePreviewLayout.Build(kit);
-        Shell = ShellLayout.Build(kit);
-        ShellLayout.Aspect(Chrome.Canvas, null, Chrome.SafeArea);
+        Shell = ShellScreens.Build(kit);
+        AspectLayout.Build(Chrome.Canvas, null, Chrome.SafeArea);
         Rig = ScannerRig.Build(world, App, world.Settings);
         Rig.ShowOn(Scanner.CameraPicture);
         App.pageName = Chrome.PageName;
@@ -46,6 +47,8 @@ public sealed class AppScene
         Manager = world.CreateObject("ScreenManager").AddComponent<ScreenFlow.ScreenManager>(m => m.uiScreens = screens);
         App.screenManager = Manager;
         Toast = ReminderToast.Build(world);
+        Messages = MessageToastLayout.Build(kit, kit.Cover);
+        world.Services.Set(Messages);
     }
 
     public World World { get; }
@@ -60,9 +63,9 @@ public sealed class AppScene
 
     public ReaderScreen Reader { get; }
 
-    public GalleryScreenParts Gallery { get; }
+    public GalleryLayout.Built Gallery { get; }
 
-    public CalendarScreenParts Calendar { get; }
+    public CalendarLayout.Built Calendar { get; }
 
     public NotePreviewScreen Preview { get; }
 
@@ -71,6 +74,9 @@ public sealed class AppScene
     public ScreenFlow.ScreenManager Manager { get; }
 
     public ReminderToast Toast { get; }
+
+    /// <summary>The short messages that say how an action ended.</summary>
+    public MessageToast Messages { get; }
 
     /// <summary>The scanner's sub-menu leads to the reading check, which shows what a capture reads without storing it.</summary>
     private void ReadingCheckMenu(ScreenKit kit)

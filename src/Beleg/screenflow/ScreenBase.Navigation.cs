@@ -25,9 +25,9 @@ public partial class ScreenBase
         var toScreen = next?.GetComponent<ScreenBase>();
         if (toScreen is null)
         {
-            Log.Error(ScreenParts.NoScreenOn(this, next));
+            Log.Error(ScreenSwitching.NoScreenOn(this, next));
             return;
         }
-        ScreenParts.ManagerOf(this, parentManager).SwitchToScreen(persistantScreen ? null : this, toScreen);
+        ScreenSwitching.ManagerOf(this, parentManager).SwitchToScreen(persistantScreen ? null : this, toScreen);
     }
 }

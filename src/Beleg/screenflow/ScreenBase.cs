@@ -55,7 +55,7 @@ public partial class ScreenBase : ComponentIoC, IScreen, IInitializable
         set
         {
             _interactable = value;
-            ScreenParts.Switch(buttons, interactableComponents, value);
+            ScreenSwitching.Switch(buttons, interactableComponents, value);
         }
     }
 
@@ -65,7 +65,7 @@ public partial class ScreenBase : ComponentIoC, IScreen, IInitializable
     public virtual void Init()
     {
         if (initialized) return;
-        interactableComponents = ScreenParts.Collect(SceneObject);
+        interactableComponents = ScreenSwitching.Collect(SceneObject);
         screenBody ??= SceneObject;
         if (inTransition is not null)
         {

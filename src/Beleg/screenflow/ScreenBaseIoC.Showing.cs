@@ -60,9 +60,9 @@ public partial class ScreenBaseIoC
         var toScreen = next?.GetComponent<IScreen>();
         if (toScreen is null)
         {
-            Log.Error(ScreenParts.NoScreenOn(this, next));
+            Log.Error(ScreenSwitching.NoScreenOn(this, next));
             return;
         }
-        ScreenParts.ManagerOf(this, parentManager).SwitchToScreen(persistantScreen ? null : this, toScreen);
+        ScreenSwitching.ManagerOf(this, parentManager).SwitchToScreen(persistantScreen ? null : this, toScreen);
     }
 }

@@ -42,7 +42,7 @@ public partial class ScreenBaseIoC : ComponentIoC, IScreen, IInitializable
         set
         {
             _interactable = value;
-            ScreenParts.Switch(buttons, interactableComponents, value);
+            ScreenSwitching.Switch(buttons, interactableComponents, value);
             if (canvasGroup is null) return;
             canvasGroup.interactable = value;
             canvasGroup.blocksRaycasts = value;
@@ -60,7 +60,7 @@ public partial class ScreenBaseIoC : ComponentIoC, IScreen, IInitializable
     public virtual void Init()
     {
         if (initialized) return;
-        interactableComponents = ScreenParts.Collect(SceneObject);
+        interactableComponents = ScreenSwitching.Collect(SceneObject);
         canvasGroup = GetComponent<UIGroup>();
         screenBody ??= SceneObject;
         if (inTransition is not null)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Audio;
@@ -9,7 +8,6 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioScene
 {
-    private static readonly ConditionalWeakTable<World, AudioScene> Scenes = new();
     private readonly List<AudioSource> _sources = [];
     private readonly List<AudioListener> _listeners = [];
     private readonly AudioMixer _mixer = new();
@@ -33,7 +31,7 @@ public sealed class AudioScene
     public static AudioScene For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Scenes.GetValue(world, static w => new AudioScene(w));
+        return world.Subsystem(static w => new AudioScene(w));
     }
 
     /// <summary>

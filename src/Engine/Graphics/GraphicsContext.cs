@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Graphics;
@@ -9,8 +8,6 @@ namespace Engine.Graphics;
 /// </summary>
 public sealed class GraphicsContext
 {
-    private static readonly ConditionalWeakTable<World, GraphicsContext> Contexts = new();
-
     private GraphicsContext() => Temporaries = new RenderTexturePool(this);
 
     /// <summary>The context of <see cref="World.Current"/>.</summary>
@@ -24,5 +21,5 @@ public sealed class GraphicsContext
 
     public RenderTexturePool Temporaries { get; }
 
-    public static GraphicsContext For(World world) => Contexts.GetValue(world, _ => new GraphicsContext());
+    public static GraphicsContext For(World world) => world.Subsystem(_ => new GraphicsContext());
 }

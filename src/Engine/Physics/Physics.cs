@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Physics;
@@ -9,12 +8,10 @@ public static class Physics
     /// <summary>A layer mask that selects every layer.</summary>
     public const int AllLayers = ~0;
 
-    private static readonly ConditionalWeakTable<World, PhysicsScene> Scenes = new();
-
     /// <summary>The physics scene of a world, made on first use; it lives as long as the world.</summary>
     public static PhysicsScene For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Scenes.GetValue(world, static w => new PhysicsScene(w));
+        return world.Subsystem(static w => new PhysicsScene(w));
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -9,14 +8,12 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class GlslSources
 {
-    private static readonly ConditionalWeakTable<World, GlslSources> Registries = new();
-
     private readonly Dictionary<string, GlslSource> _sources = [];
 
     public static GlslSources For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Registries.GetValue(world, static _ => new GlslSources());
+        return world.Subsystem(static _ => new GlslSources());
     }
 
     public void Register(string shaderName, string vertexSource, string fragmentSource, CullMode cull = CullMode.Back)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -9,8 +8,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Lightmaps
 {
-    private static readonly ConditionalWeakTable<World, Lightmaps> Lists = new();
-
     private LightmapEntry[] _entries = [];
 
     private Lightmaps()
@@ -27,7 +24,7 @@ public sealed class Lightmaps
     public static Lightmaps For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Lists.GetValue(world, static _ => new Lightmaps());
+        return world.Subsystem(static _ => new Lightmaps());
     }
 
     public void SetEntries(IEnumerable<LightmapEntry> entries)

@@ -1,15 +1,12 @@
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// The shaders of one world, by name (exact, case-sensitive). "Standard" is always there; the app adds its own.
+/// The shaders of one world, by name (exact, case-sensitive). "Standard" and "Unlit" are always there; the app adds its own.
 /// </summary>
 public sealed class ShaderRegistry
 {
-    private static readonly ConditionalWeakTable<World, ShaderRegistry> Registries = new();
-
     private readonly Dictionary<string, Shader> _shaders = [];
     private readonly World _world;
 
@@ -18,6 +15,8 @@ public sealed class ShaderRegistry
         _world = world;
         Standard = StandardShader.Create();
         _shaders.Add(Standard.Name, Standard);
+        Unlit = UnlitShader.Create();
+        _shaders.Add(Unlit.Name, Unlit);
     }
 
     /// <summary>The registry of <see cref="World.Current"/>.</summary>
@@ -25,12 +24,14 @@ public sealed class ShaderRegistry
 
     public Shader Standard { get; }
 
+    public Shader Unlit { get; }
+
     public IEnumerable<Shader> Shaders => _shaders.Values;
 
     public static ShaderRegistry For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Registries.GetValue(world, static w => new ShaderRegistry(w));
+        return world.Subsystem(static w => new ShaderRegistry(w));
     }
 
     /// <exception cref="InvalidOperationException">Another shader already has this name.</exception>

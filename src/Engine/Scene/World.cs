@@ -20,6 +20,7 @@ public sealed partial class World : IDisposable
     private readonly Settings? _settings;
     private readonly AppDataDirectory? _dataDirectory;
     private readonly PreferenceStore? _preferences;
+    private readonly ContentStore? _content;
 
     public World(WorldOptions? options = null)
     {
@@ -31,6 +32,7 @@ public sealed partial class World : IDisposable
         _settings = options.Settings;
         _dataDirectory = options.DataDirectory ?? options.Settings?.DataDirectory;
         _preferences = options.Preferences;
+        _content = options.Content;
         SyncContext = new FrameSynchronizationContext(this);
         Routines = new RoutineScheduler(this);
         Awaiters = new FrameAwaiters(this);
@@ -56,6 +58,9 @@ public sealed partial class World : IDisposable
     public IRenderBackend Renderer { get; set; }
 
     public Settings Settings => _settings ?? throw Missing("settings");
+
+    /// <summary>The folder of authored content the scene is built from.</summary>
+    public ContentStore Content => _content ?? throw Missing("content folder");
 
     /// <summary>The app's persistent data directory.</summary>
     public AppDataDirectory DataDirectory => _dataDirectory ?? throw Missing("data directory");

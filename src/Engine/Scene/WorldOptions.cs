@@ -23,4 +23,7 @@ public sealed class WorldOptions
     public AppDataDirectory? DataDirectory { get; init; }
 
     public PreferenceStore? Preferences { get; init; }
+
+    /// <summary>The folder of authored content the scene is built from.</summary>
+    public ContentStore? Content { get; init; }
 }

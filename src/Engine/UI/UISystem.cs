@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using Engine.Configuration;
 using Engine.Scene;
 using Engine.Text;
 
@@ -11,8 +11,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UISystem
 {
-    private static readonly ConditionalWeakTable<World, UISystem> Systems = new();
-
     private readonly List<Canvas> _canvases = [];
     private readonly List<EventSystem> _eventSystems = [];
     private TextLayout? _textLayout;
@@ -43,7 +41,7 @@ public sealed class UISystem
             if (_defaultFont != null || _defaultFontFailed) return _defaultFont;
             try
             {
-                _defaultFont = Font.Load(new FontLocator().Locate(ConfiguredFont()));
+                _defaultFont = LoadFont(ConfiguredFont());
             }
             catch (FontException e)
             {
@@ -59,22 +57,44 @@ public sealed class UISystem
         }
     }
 
-    private string? ConfiguredFont()
+    /// <summary>What the app's settings ask of its fonts; a world made without settings takes any font.</summary>
+    public FontRequirement FontRequirement
+    {
+        get
+        {
+            if (WorldSettings() is not { } settings) return FontRequirement.None;
+            var app = settings.App;
+            return new FontRequirement(app.RequiredLetters, app.RequiredLettersName, settings.EnvironmentVariableFor(FontLocator.SettingKey));
+        }
+    }
+
+    /// <summary>Locates a font (a file, a family, or null for the default) and loads it with <see cref="FontRequirement"/>.</summary>
+    /// <exception cref="FontException">No fitting font was found or it cannot be read.</exception>
+    public Font LoadFont(string? configured)
+    {
+        var required = FontRequirement;
+        return Font.Load(new FontLocator(required).Locate(configured), required);
+    }
+
+    // A world made without settings: the system's default font.
+    private string? ConfiguredFont() => WorldSettings()?.Get(FontLocator.SettingKey);
+
+    private Settings? WorldSettings()
     {
         try
         {
-            return World.Settings.Get(FontLocator.SettingKey);
+            return World.Settings;
         }
         catch (InvalidOperationException)
         {
-            return null; // a world made without settings: the system's default font
+            return null;
         }
     }
 
     public static UISystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Systems.GetValue(world, static w => new UISystem(w));
+        return world.Subsystem(static w => new UISystem(w));
     }
 
     /// <summary>Brings every canvas up to date (screen, layout, lists).</summary>

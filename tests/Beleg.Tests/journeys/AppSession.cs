@@ -3,7 +3,7 @@ using System.Numerics;
 using Beleg.Tests.Notebook;
 using Core.Patterns;
 using Engine.Configuration;
-using Engine.Driver;
+using Engine.Scripting;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
@@ -40,8 +40,9 @@ public sealed class AppSession : IDisposable
             TimeProvider = clock,
             DataDirectory = AppDataDirectory.Open(dataPath),
             Preferences = PreferenceStore.Open(dataPath, Log, clock),
+            Content = ContentFolder.Default,
             Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
-                [.. settings, "--data-dir", dataPath])),
+                [.. settings, "--data-dir", dataPath]), BelegApp.Identity),
             Renderer = new CpuSceneRenderBackend(Screen),
         });
         World.Screen.Width = ScreenWidth;
@@ -49,7 +50,7 @@ public sealed class AppSession : IDisposable
         World.MakeCurrent();
         if (push is not null) World.Services.Set(push.Connection());
         World.Services.Set(new Browser(Log, start: Opened.Add));
-        World.Services.Set(new PhotoGallery(Log, Path.Combine(dataPath, "Pictures")));
+        World.Services.Set(new PhotoGallery(Log, Path.Combine(dataPath, "Pictures"), BelegApp.Identity.DataFolderName));
         World.Services.Set(new ShareSheet(Log, (_, _) => true));
         Scene = AppScene.Build(World);
         Driver = new SceneDriver(World, Screen);

@@ -44,7 +44,7 @@ public sealed class FirstStartJourneyTests : IDisposable
     private string Script(string name)
     {
         var copy = _scripts.PathOf(name);
-        File.Copy(ThemeContent.PathOf(Path.Combine("scripts", name)), copy, overwrite: true);
+        File.Copy(ContentFolder.Default.PathOf(Path.Combine("scripts", name)), copy, overwrite: true);
         return copy;
     }
 }

@@ -22,7 +22,7 @@ public sealed class WindowJourneyTests : IDisposable
         // A phone-shaped window that fits the virtual display's 1280 × 1024 screen.
         app.OpenWindow(432, 936);
         var script = _scripts.PathOf("first-start.txt");
-        File.Copy(ThemeContent.PathOf("scripts/first-start.txt"), script);
+        File.Copy(ContentFolder.Default.PathOf("scripts/first-start.txt"), script);
         Assert.Null(app.Play(script));
         foreach (var shot in new[] { "1-terms", "2-welcome", "3-last-page", "4-notes" })
             Assert.True(Picture($"out/first-start/{shot}.png").DistinctColors() > 20, $"{shot} is blank");

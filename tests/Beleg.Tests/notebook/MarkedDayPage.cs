@@ -12,7 +12,7 @@ namespace Beleg.Tests.Notebook;
 /// </summary>
 internal static class MarkedDayPage
 {
-    private static readonly Lazy<PageTemplates> Content = new(() => PageTemplates.Load(ThemeContent.PathOf("pages")));
+    private static readonly Lazy<PageTemplates> Content = new(() => PageTemplates.Load(ContentFolder.Default.PathOf("pages")));
 
     public static PageTemplates Templates => Content.Value;
 

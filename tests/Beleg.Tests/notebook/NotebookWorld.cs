@@ -26,8 +26,9 @@ public sealed class NotebookWorld : SingletonScope
             TimeProvider = clock,
             DataDirectory = AppDataDirectory.Open(data.Path),
             Preferences = PreferenceStore.Open(data.Path, log, clock),
+            Content = ContentFolder.Default,
             Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
-                [.. settings, "--data-dir", data.Path])),
+                [.. settings, "--data-dir", data.Path]), BelegApp.Identity),
         })
     {
         _data = data;

@@ -28,6 +28,7 @@ public sealed class FlowWorld : SingletonScope
             Log = log,
             DataDirectory = AppDataDirectory.Open(data.Path),
             Preferences = PreferenceStore.Open(data.Path, log, TimeProvider.System),
+            Content = ContentFolder.Default,
         }) => _data = data;
 
     public List<string> Journal { get; } = [];

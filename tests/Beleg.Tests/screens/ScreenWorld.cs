@@ -18,12 +18,12 @@ public sealed class ScreenWorld : IDisposable
         World.Screen.Width = 1080;
         World.Screen.Height = 2340;
         World.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var theme = Theme.LoadDefault();
+        var theme = Theme.Load(ContentFolder.Default);
         Canvas = World.CreateObject("Canvas").AddComponent<Canvas>();
         var scaler = Canvas.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = theme.ReferenceResolution;
-        var parts = new ThemeParts(World, theme);
+        var parts = new ThemeBuilder(World, theme);
         App = Notebook.StartApp();
         App.tags = [.. EventLabels];
         App.tagColors = [.. theme.EventColors];

@@ -11,7 +11,7 @@ public sealed class PhotoGalleryTests : IDisposable
 
     public void Dispose() => _home.Dispose();
 
-    private PhotoGallery Gallery() => new(EngineLog.ToSink(_sink), _home.PathOf("Pictures"));
+    private PhotoGallery Gallery() => new(EngineLog.ToSink(_sink), _home.PathOf("Pictures"), TestApp.Identity.DataFolderName);
 
     [Theory]
     [InlineData(null, "Pictures")]

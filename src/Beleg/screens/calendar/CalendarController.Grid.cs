@@ -41,6 +41,7 @@ public partial class CalendarController
         {
             if (note.day is null || note.month is null) continue;
             if (note.day.day != day || (int)note.month.month + 1 != _dateTime.Month || note.year != _dateTime.Year) continue;
+            if (note.calendarData is not { Count: > 0 } && !string.IsNullOrEmpty(note.customTag)) return app.customTagColor;
             var index = note.calendarData is { Count: > 0 } events ? (int)events[0].eventType : 0;
             return index >= 0 && index < app.tagColors.Count ? app.tagColors[index] : Color.White;
         }
@@ -48,14 +49,12 @@ public partial class CalendarController
     }
 
     // The day number stays readable: white on a colour, ink on white.
-    private static void Colour(Image? image, UIText? text, Color colour)
+    private void Colour(Image? image, UIText? text, Color colour)
     {
         if (image is not null) image.color = colour;
         if (text is null) return;
         var light = 0.2126f * colour.r + 0.7152f * colour.g + 0.0722f * colour.b > 0.6f;
-        text.color = light ? DayInk : Color.White;
+        text.color = light ? dayInk : Color.White;
     }
 
-    /// <summary>The day number's colour on a white day; the layout sets it to the theme's ink.</summary>
-    public static Color DayInk { get; set; } = new(0.12f, 0.14f, 0.19f);
 }

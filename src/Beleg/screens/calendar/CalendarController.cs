@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Graphics;
 using Engine.Scene;
 using UIText = Engine.UI.Text;
 
@@ -25,6 +26,9 @@ public partial class CalendarController : Component
     /// <summary>The last calendar that was enabled.</summary>
     public static CalendarController? _calendarInstance;
     public UIText? _target;
+
+    /// <summary>The day number's colour on a white day; the layout sets it to the theme's ink.</summary>
+    public Color dayInk = new(0.12f, 0.14f, 0.19f);
 
     protected override void OnFirstEnable()
     {

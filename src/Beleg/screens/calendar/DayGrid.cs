@@ -22,6 +22,6 @@ public sealed class DayGrid : Component
         var (width, height) = (rt.rect.width / Columns, rt.rect.height / Rows);
         for (var i = 0; i < Transform.ChildCount; i++)
             if (Transform.GetChild(i) is RectTransform cell)
-                ThemeParts.Place(cell, i % Columns * width, i / Columns * height, width, height);
+                ThemeBuilder.Place(cell, i % Columns * width, i / Columns * height, width, height);
     }
 }

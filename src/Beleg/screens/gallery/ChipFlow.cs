@@ -43,7 +43,7 @@ public sealed class ChipFlow : Component
                 x = leading;
                 y += size.Y + lineGap;
             }
-            ThemeParts.Place(chip, x, y, size.X, size.Y);
+            ThemeBuilder.Place(chip, x, y, size.X, size.Y);
             x += size.X + gap;
         }
         if (!wrap) rt.sizeDelta = new Vector2(Math.Max(0f, x - gap) + trailing, rt.sizeDelta.Y);

@@ -16,6 +16,10 @@ public partial class NotePreviewScreen : ScreenBase
     public SceneObject? noteOverlay;
     public SceneObject? reminderOverlay;
     public SceneObject? tagOverlay;
+    /// <summary>Asks before a note is deleted.</summary>
+    public SceneObject? deleteOverlay;
+    public Button? confirm_delete_btn;
+    public Button? close_delete_btn;
     /// <summary>Holds the page picture; back to zoom 1 whenever the screen is left.</summary>
     public PinchZoomView? zoomRect;
     public Button? share_btn;
@@ -74,15 +78,24 @@ public partial class NotePreviewScreen : ScreenBase
         SetText(noteInputField, Note?.customNote);
         SetText(tagInputField, Note?.customTag);
         SetupUIElements();
-        noteOverlay?.SetActive(false);
+        CloseOverlays();
     }
 
     public override void OnHide()
     {
         base.OnHide();
         SetText(noteInputField, "");
-        noteOverlay?.SetActive(false);
+        CloseOverlays();
         zoomRect?.ResetView();
+    }
+
+    // The overlays lie over the header and the bottom menu, outside the screen: they close with their note.
+    private void CloseOverlays()
+    {
+        noteOverlay?.SetActive(false);
+        reminderOverlay?.SetActive(false);
+        tagOverlay?.SetActive(false);
+        deleteOverlay?.SetActive(false);
     }
 
     /// <summary>The state icons, and whether a reminder may be set: only for a dated note whose day has not begun.</summary>

@@ -1,16 +1,17 @@
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Rendering;
 
-/// <summary>The CPU programs of one world's shaders, by shader name. "Standard" is always there.</summary>
+/// <summary>The CPU programs of one world's shaders, by shader name. "Standard" and "Unlit" are always there.</summary>
 public sealed class CpuShaderRegistry
 {
-    private static readonly ConditionalWeakTable<World, CpuShaderRegistry> Registries = new();
-
     private readonly Dictionary<string, ICpuShader> _shaders = [];
 
-    private CpuShaderRegistry() => _shaders.Add(StandardShader.Name, Standard);
+    private CpuShaderRegistry()
+    {
+        _shaders.Add(StandardShader.Name, Standard);
+        _shaders.Add(UnlitShader.Name, new UnlitCpuShader());
+    }
 
     /// <summary>The registry of <see cref="World.Current"/>.</summary>
     public static CpuShaderRegistry Current => For(World.Current);
@@ -20,7 +21,7 @@ public sealed class CpuShaderRegistry
     public static CpuShaderRegistry For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Registries.GetValue(world, static _ => new CpuShaderRegistry());
+        return world.Subsystem(static _ => new CpuShaderRegistry());
     }
 
     /// <summary>Registers or replaces the program of the shader named <paramref name="shaderName"/>.</summary>

@@ -1,4 +1,4 @@
-using Engine.Driver;
+using Engine.Scripting;
 using Engine.Graphics;
 using Engine.Rendering;
 using Engine.Scene;

@@ -35,9 +35,9 @@ public sealed class GalleryRig : IDisposable
 
     public App App => Screens.App;
 
-    public GalleryScreenParts Gallery { get; }
+    public GalleryLayout.Built Gallery { get; }
 
-    public CalendarScreenParts Calendar { get; }
+    public CalendarLayout.Built Calendar { get; }
 
     public NotesGalleryScreen Screen => Gallery.Screen;
 

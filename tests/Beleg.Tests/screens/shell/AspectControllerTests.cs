@@ -30,7 +30,7 @@ public sealed class AspectControllerTests : IDisposable
         _world.Screen.SafeArea = new Rect(0, 0.04f * height, width, 0.92f * height);
         var (canvas, root) = MakeCanvas();
 
-        ShellLayout.Aspect(canvas, null, root);
+        AspectLayout.Build(canvas, null, root);
 
         Assert.Equal(1080f, Scaler(canvas).referenceResolution.X);
         Assert.Equal(referenceHeight, Scaler(canvas).referenceResolution.Y, 0.01f);
@@ -49,7 +49,7 @@ public sealed class AspectControllerTests : IDisposable
         var authored = _world.CreateObject("Authored").AddComponent<Camera>();
         authored.AspectOverride = 0.6f;
 
-        ShellLayout.Aspect(canvas, authored, root);
+        AspectLayout.Build(canvas, authored, root);
 
         Assert.Equal(1080f / 0.45f, Scaler(canvas).referenceResolution.Y, 0.01f);
         AssertClose(Vector2.Zero, root.anchorMin);
@@ -62,7 +62,7 @@ public sealed class AspectControllerTests : IDisposable
         var authored = _world.CreateObject("Authored").AddComponent<Camera>();
         authored.AspectOverride = 0.6f;
 
-        ShellLayout.Aspect(canvas, authored);
+        AspectLayout.Build(canvas, authored);
 
         Assert.Equal(1800f, Scaler(canvas).referenceResolution.Y, 0.01f);
     }

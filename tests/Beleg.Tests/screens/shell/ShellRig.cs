@@ -1,4 +1,4 @@
-using Engine.Driver;
+using Engine.Scripting;
 using Engine.Platform;
 using Engine.Scene;
 using Engine.UI;
@@ -26,7 +26,9 @@ public sealed class ShellRig : IDisposable
         Env.Canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = matchHeight ? 1f : 0f;
         World.Step();
         World.Services.Set(new Browser(World.Log, start: info => Opened.Add(info.ArgumentList[0])));
-        Screens = ShellLayout.Build(Env.Kit);
+        Screens = ShellScreens.Build(Env.Kit);
+        Toast = MessageToastLayout.Build(Env.Kit, Env.Kit.Cover);
+        World.Services.Set(Toast);
         Driver = new SceneDriver(World);
         foreach (var screen in All)
         foreach (var command in Commands)
@@ -42,6 +44,8 @@ public sealed class ShellRig : IDisposable
     public World World => Env.World;
 
     public ShellScreens Screens { get; }
+
+    public MessageToast Toast { get; }
 
     public SceneDriver Driver { get; }
 

@@ -56,8 +56,18 @@ public sealed class TutorialScreenTests : IDisposable
         _rig.Tap(guide);
 
         var address = Assert.Single(_rig.Opened);
-        Assert.Equal(ShellLayout.AddressOf(page), address);
+        Assert.Equal(ShellLinks.AddressOf(ContentFolder.Default, page), address);
         Assert.True(File.Exists(new Uri(address).LocalPath), address);
+    }
+
+    [Fact]
+    public void A_guide_that_no_browser_opens_is_told_as_not_opened()
+    {
+        _rig.World.Services.Set(new Engine.Platform.Browser(_rig.World.Log, start: _ => throw new System.ComponentModel.Win32Exception("no xdg-open")));
+        _rig.Tap("toNotebookScreen_btn");
+        _rig.Tap("notebookTut_btn");
+
+        Assert.Equal(ShellLinks.NotOpenedText, _rig.Toast.Shown);
     }
 
     [Fact]

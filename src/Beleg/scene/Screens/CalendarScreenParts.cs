@@ -1,2 +1,0 @@
-/// <summary>The calendar as its layout built it: the screen and the controller on the same object.</summary>
-public sealed record CalendarScreenParts(CalendarScreen Screen, CalendarController Controller);

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+
+/// <summary>
+/// The scanner: the camera picture over the whole window behind the header and the bottom menu, a frame to put
+/// the page in, a hint, the round capture button above the bottom menu (shown while a page is tracked), the
+/// loading overlay and the two covers.
+/// </summary>
+public static partial class ScannerLayout
+{
+    public const string Title = "Skener";
+    public const string Hint = "Usmerite kameru na stranicu planera";
+    public const string Reading = "Čitam stranicu…";
+    public const string CameraPictureName = "CameraPicture";
+
+    /// <summary>What the scene assembly wires: the screen, and the image the camera picture goes into.</summary>
+    public sealed record Built(ScannerScreen Screen, RawImage CameraPicture);
+
+    private const float CaptureSize = 200f;
+    /// <summary>The planner page's width over its height.</summary>
+    private const float PageAspect = 1008f / 1442f;
+
+    public static Built Build(ScreenKit kit)
+    {
+        var screen = kit.Screen<ScannerScreen>(nameof(ScannerScreen), kit.Full, s => s.pageName = Title);
+        var root = (RectTransform)screen.Transform;
+        var picture = CameraPicture(kit, root);
+        screen.whiteUp = Cover(kit, root, "whiteUp", top: true);
+        screen.whiteDown = Cover(kit, root, "whiteDown", top: false);
+        PageFrame(kit, root);
+        HintPill(kit, root);
+        screen.capture_btn = CaptureButton(kit, root);
+        screen.buttons.Add(screen.capture_btn);
+        // Over the header and the bottom menu: nothing can be reached while the page is read.
+        (screen.loadingScreen, screen.readingProgress) = LoadingOverlay(kit, kit.Cover);
+        return new Built(screen, picture);
+    }
+
+    private static RawImage CameraPicture(ScreenKit kit, RectTransform root)
+    {
+        var picture = kit.Builder.Fill(CameraPictureName, root).SceneObject.AddComponent<RawImage>();
+        picture.color = Color.White;
+        picture.raycastTarget = false;
+        return picture;
+    }
+
+    /// <summary>A paper-coloured half of the window, top or bottom.</summary>
+    private static SceneObject Cover(ScreenKit kit, RectTransform root, string name, bool top)
+    {
+        var cover = kit.Builder.Fill(name, root);
+        cover.SetPlacement(new Vector2(0f, top ? 0.5f : 0f), new Vector2(1f, top ? 1f : 0.5f), Vector2.Zero, Vector2.Zero);
+        var image = cover.SceneObject.AddComponent<Image>();
+        image.color = kit.Theme.Paper;
+        image.raycastTarget = false;
+        return cover.SceneObject;
+    }
+
+    /// <summary>A white rounded outline of the page's shape between the hint and the capture button, edged dark so it shows on paper too.</summary>
+    private static void PageFrame(ScreenKit kit, RectTransform root)
+    {
+        const float height = 1180f;
+        var frame = Centred(kit, "PageFrame", root, 0.5f, 0.5f, new Vector2(0f, 60f), new Vector2(MathF.Round(height * PageAspect), height));
+        Outline(kit, kit.Builder.Fill("Edge", frame, Padding.All(-3f)), kit.Theme.Radii.large + 3f, 12f, kit.Theme.Ink * new Color(1f, 1f, 1f, 0.35f));
+        Outline(kit, frame, kit.Theme.Radii.large, 6f, new Color(1f, 1f, 1f, 0.95f));
+    }
+
+    private static void Outline(ScreenKit kit, RectTransform rt, float radius, float stroke, Color color)
+    {
+        var outline = rt.SceneObject.AddComponent<Image>();
+        outline.sprite = kit.Builder.Sprites.Outline(radius, stroke);
+        outline.type = ImageType.Sliced;
+        outline.color = color;
+        outline.raycastTarget = false;
+    }
+
+    private static void HintPill(ScreenKit kit, RectTransform root)
+    {
+        var theme = kit.Theme;
+        var height = theme.TypeScale.body * 2f;
+        var pill = Centred(kit, "Hint", root, 0.5f, 1f, new Vector2(0f, -(ScreenKit.HeaderHeight + theme.Spacing.m)),
+            new Vector2(theme.ReferenceResolution.X - 2 * theme.Spacing.l, height), pivotY: 1f);
+        kit.Builder.Shape(pill, theme.Ink * new Color(1f, 1f, 1f, 0.72f), height / 2f).raycastTarget = false;
+        var label = kit.Builder.Label(kit.Builder.Fill("Label", pill, new Padding(theme.Spacing.m, theme.Spacing.m, 0, 0)), Hint,
+            theme.TypeScale.body, theme.Surface);
+        label.horizontalAlignment = HorizontalTextAlignment.Center;
+    }
+
+    /// <summary>The accent disc with the scanner icon, ringed in white over a soft shadow, so it stands out on any picture.</summary>
+    private static Button CaptureButton(ScreenKit kit, RectTransform root)
+    {
+        var theme = kit.Theme;
+        var rt = Centred(kit, "capture_btn", root, 0.5f, 0f, new Vector2(0f, ScreenKit.MenuHeight + theme.Spacing.l),
+            new Vector2(CaptureSize, CaptureSize), pivotY: 0f);
+        const float blur = 24f;
+        var shadow = kit.Builder.Fill("Shadow", rt, new Padding(-blur, -blur, -blur * 0.6f, -blur * 1.4f)).SceneObject.AddComponent<Image>();
+        shadow.sprite = kit.Builder.Sprites.Shadow(CaptureSize / 2f, blur);
+        shadow.type = ImageType.Sliced;
+        shadow.color = theme.Ink * new Color(1f, 1f, 1f, 0.35f);
+        shadow.raycastTarget = false;
+        Outline(kit, kit.Builder.Fill("Ring", rt, Padding.All(-10f)), CaptureSize / 2f + 10f, 6f, theme.Surface);
+        var face = kit.Builder.Shape(kit.Builder.Fill("Face", rt), theme.Accent, CaptureSize / 2f);
+        kit.Builder.Icon(kit.Builder.Fill("Icon", rt, Padding.All(CaptureSize * 0.27f)), "scanner", theme.OnAccent);
+        return ThemeBuilder.Buttonize(rt, face);
+    }
+
+    private static (SceneObject Overlay, Image Progress) LoadingOverlay(ScreenKit kit, RectTransform layer)
+    {
+        var theme = kit.Theme;
+        var overlay = kit.Builder.Fill("loadingScreen", layer);
+        // The dim veil takes the taps, so nothing under it is captured twice.
+        overlay.SceneObject.AddComponent<Image>().color = theme.Ink * new Color(1f, 1f, 1f, 0.55f);
+        const float width = 680f, height = 240f, barWidth = 520f, barHeight = 16f;
+        var card = Centred(kit, "Card", overlay, 0.5f, 0.5f, Vector2.Zero, new Vector2(width, height));
+        var surface = kit.Builder.Card("Surface", card, 0, 0, width, height, theme.Radii.large);
+        var label = kit.Builder.Label(kit.Builder.Box("Label", surface, 0, 48f, width, theme.TypeScale.body * 1.4f), Reading,
+            theme.TypeScale.body, theme.Ink, bold: true);
+        label.horizontalAlignment = HorizontalTextAlignment.Center;
+        var track = kit.Builder.Box("ProgressTrack", surface, (width - barWidth) / 2, height - 64f - barHeight, barWidth, barHeight);
+        kit.Builder.Shape(track, theme.Divider, barHeight / 2).raycastTarget = false;
+        var fill = kit.Builder.Fill("readingProgress", track).SceneObject.AddComponent<Image>();
+        fill.sprite = kit.Builder.Sprites.Whole(barWidth, barHeight, barHeight / 2);
+        fill.color = theme.Accent;
+        fill.raycastTarget = false;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        overlay.SceneObject.SetActive(false);
+        return (overlay.SceneObject, fill);
+    }
+
+    /// <summary>A box anchored at (<paramref name="ax"/>, <paramref name="ay"/>) of its parent, centred there horizontally.</summary>
+    private static RectTransform Centred(ScreenKit kit, string name, Transform parent, float ax, float ay, Vector2 offset, Vector2 size,
+        float pivotY = 0.5f)
+    {
+        var rt = kit.Builder.Box(name, parent, 0, 0, size.X, size.Y);
+        rt.pivot = new Vector2(0.5f, pivotY);
+        rt.SetPlacement(new Vector2(ax, ay), new Vector2(ax, ay), offset, size);
+        return rt;
+    }
+}
