@@ -26,10 +26,10 @@ public sealed class TestDevice : TestWorld
     /// <summary>The system notifications that would have been started.</summary>
     public List<ProcessStartInfo> Shown { get; } = [];
 
-    public PushClient StartClient(Uri service, Action<PushNotification>? opened = null)
+    public PushClient StartClient(Uri service, Action<PushNotification>? opened = null, Func<PushClientOptions, PushClientOptions>? configure = null)
     {
         var options = PushServer.ClientOptions(service, Shown.Add);
-        var builder = PushClient.StartInit(World, PushServer.AppId, options);
+        var builder = PushClient.StartInit(World, PushServer.AppId, configure?.Invoke(options) ?? options);
         if (opened is not null)
             builder.HandleNotificationOpened(opened);
         Client = builder.EndInit();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
@@ -41,14 +42,19 @@ public sealed class PushServer : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static Task<PushServer> StartAsync(string dataDirectory, FakeTimeProvider? time = null, int port = 0) =>
-        StartAsync(dataDirectory, time ?? new FakeTimeProvider(Start), port, ownFolder: null);
+    /// <summary>The secret of every player registered through <see cref="RegisterAsync"/>.</summary>
+    public Dictionary<string, string> Secrets { get; } = [];
+
+    /// <summary>A server on <paramref name="port"/> (0: a free one) with its data in <paramref name="dataDirectory"/>; <paramref name="configure"/> changes the service's options.</summary>
+    public static Task<PushServer> StartAsync(
+        string dataDirectory, FakeTimeProvider? time = null, int port = 0, Func<PushServiceOptions, PushServiceOptions>? configure = null) =>
+        StartAsync(dataDirectory, time ?? new FakeTimeProvider(Start), port, ownFolder: null, configure);
 
     /// <summary>A server with its clock at <paramref name="now"/> and its data in a folder removed when it is disposed.</summary>
     public static Task<PushServer> StartAsync(DateTimeOffset now)
     {
         var folder = new TempDirectory("beleg-push-");
-        return StartAsync(folder.Path, new FakeTimeProvider(now), port: 0, folder);
+        return StartAsync(folder.Path, new FakeTimeProvider(now), port: 0, folder, configure: null);
     }
 
     /// <summary>Stops this server and starts another on the same port and data folder, with the clock at <paramref name="now"/>.</summary>
@@ -56,7 +62,7 @@ public sealed class PushServer : IAsyncDisposable
     {
         var port = Address.Port;
         await StopAsync();
-        return await StartAsync(DataDirectory, new FakeTimeProvider(now), port, _ownFolder);
+        return await StartAsync(DataDirectory, new FakeTimeProvider(now), port, _ownFolder, configure: null);
     }
 
     /// <summary>What a client needs to reach the service at <paramref name="address"/>, retrying quickly; the system notifications it would start go to <paramref name="show"/>.</summary>
@@ -72,7 +78,19 @@ public sealed class PushServer : IAsyncDisposable
     {
         using var answer = await Http.PostAsJsonAsync("api/v1/players", new { app_id = AppId, device_type = "test" });
         answer.EnsureSuccessStatusCode();
-        return (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("id").GetString()!;
+        var body = await answer.Content.ReadFromJsonAsync<JsonElement>();
+        var id = body.GetProperty("id").GetString()!;
+        Secrets[id] = body.GetProperty("secret").GetString()!;
+        return id;
+    }
+
+    /// <summary>A request about <paramref name="playerId"/> with its secret, when it was registered here.</summary>
+    public HttpRequestMessage PlayerRequest(string playerId, string what, string? secret = null)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, $"api/v1/players/{playerId}/{what}");
+        if ((secret ?? Secrets.GetValueOrDefault(playerId)) is { } shown)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", shown);
+        return request;
     }
 
     public async Task<HttpResponseMessage> PostAsync(string path, string body, string mediaType = "application/json") =>
@@ -104,12 +122,14 @@ public sealed class PushServer : IAsyncDisposable
         _ownFolder?.Dispose();
     }
 
-    private static async Task<PushServer> StartAsync(string dataDirectory, FakeTimeProvider time, int port, TempDirectory? ownFolder)
+    private static async Task<PushServer> StartAsync(
+        string dataDirectory, FakeTimeProvider time, int port, TempDirectory? ownFolder, Func<PushServiceOptions, PushServiceOptions>? configure)
     {
+        var push = new PushServiceOptions { AppId = AppId, DataDirectory = dataDirectory, TimeProvider = time };
         var options = new BackendHostOptions
         {
             Url = new Uri($"http://127.0.0.1:{port}"),
-            Modules = [new PushModule(new PushServiceOptions { AppId = AppId, DataDirectory = dataDirectory, TimeProvider = time })],
+            Modules = [new PushModule(configure?.Invoke(push) ?? push)],
         };
         return new PushServer(await BackendHost.StartAsync(options), dataDirectory, time, ownFolder);
     }

@@ -105,13 +105,49 @@ public sealed class PushClientTests : ServerAndDevice
     public async Task A_device_the_service_does_not_know_registers_again()
     {
         Device.Preferences.SetString(PushClient.SubscriptionKey, "forgotten");
+        Device.Preferences.SetString(PushClient.SecretKey, "its-secret");
         Device.Preferences.SetString(PushClient.LastDeliveryKey, "41");
+        var client = Device.StartClient(Server.Address);
+        Assert.Equal("forgotten", client.SubscriptionId);
 
-        var client = await Device.ConnectAsync(Server.Address);
+        Assert.True(await Device.StepUntilAsync(() => client.IsConnected));
 
         Assert.NotEqual("forgotten", client.SubscriptionId);
         Assert.Equal(client.SubscriptionId, Device.Preferences.GetString(PushClient.SubscriptionKey));
         Assert.False(Device.Preferences.HasKey(PushClient.LastDeliveryKey));
+    }
+
+    [Theory]
+    [InlineData("a wrong secret")]
+    [InlineData("an id of an earlier version, without a secret")]
+    public async Task A_device_whose_secret_is_not_accepted_registers_again(string kept)
+    {
+        var first = await Device.ConnectAsync(Server.Address);
+        var id = first.SubscriptionId!;
+        Device = Device.Restart();
+        if (kept == "a wrong secret")
+            Device.Preferences.SetString(PushClient.SecretKey, "not-the-secret");
+        else
+            Device.Preferences.DeleteKey(PushClient.SecretKey);
+
+        var client = await Device.ConnectAsync(Server.Address);
+
+        Assert.NotEqual(id, client.SubscriptionId);
+        Assert.Equal(client.SubscriptionId, Device.Preferences.GetString(PushClient.SubscriptionKey));
+        Assert.NotEqual("not-the-secret", Device.Preferences.GetString(PushClient.SecretKey));
+    }
+
+    [Fact]
+    public async Task Neither_the_subscription_id_nor_the_secret_goes_into_the_log()
+    {
+        Device.Preferences.SetString(PushClient.SubscriptionKey, "e8a1c2d4-0000-4000-8000-00000000dead");
+        Device.Preferences.SetString(PushClient.SecretKey, "x");
+
+        var client = await Device.ConnectAsync(Server.Address);
+
+        var secrets = new[] { client.SubscriptionId!, Device.Preferences.GetString(PushClient.SecretKey), "e8a1c2d4" };
+        Assert.True(Device.Sink.Lines.Count >= 2);
+        Assert.All(Device.Sink.Lines, line => Assert.DoesNotContain(secrets, s => line.Message.Contains(s, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-
 namespace Engine.Tests.Async;
 
 public class FrameAwaitableTests
@@ -71,6 +70,40 @@ public class FrameAwaitableTests
         _test.World.Run(3);
         Assert.Equal(1, other);
         Assert.Contains("Sign-in failed: sign-in broke", _test.Sink.Errors);
+    }
+
+    [Fact]
+    public void A_continuation_that_throws_outside_any_operation_is_logged_and_the_rest_of_the_frame_goes_on()
+    {
+        var resumed = new List<string>();
+        _test.World.StartTask(() =>
+        {
+            FireAndForget();
+            return Task.CompletedTask;
+        });
+        _test.World.Post(() => throw new InvalidOperationException("posted work broke"));
+        _test.World.Post(() => resumed.Add($"posted@{_test.World.Time.FrameCount}"));
+        _test.World.StartTask(async () =>
+        {
+            await _test.World.NextFrame();
+            resumed.Add($"operation@{_test.World.Time.FrameCount}");
+            await _test.World.EndOfFrame();
+            resumed.Add($"end of frame@{_test.World.Time.FrameCount}");
+        });
+
+        _test.World.Run(3);
+
+        Assert.Equal(["posted@1", "operation@1", "end of frame@1"], resumed);
+        Assert.Equal(3, _test.World.Time.FrameCount);
+        Assert.Equal(2, _test.Sink.Errors.Count(e => e.Contains("broke", StringComparison.Ordinal)));
+        Assert.All(_test.Sink.Lines.Where(l => l.Message.Contains("broke", StringComparison.Ordinal)), l => Assert.NotNull(l.Exception));
+    }
+
+    // Its failure has no task to go to: it is thrown into the context that resumed it.
+    private async void FireAndForget()
+    {
+        await _test.World.NextFrame();
+        throw new InvalidOperationException("async void broke");
     }
 
     [Fact]
