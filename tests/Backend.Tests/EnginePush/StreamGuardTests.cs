@@ -7,7 +7,7 @@ public sealed class StreamGuardTests : IAsyncLifetime
 
     public Task InitializeAsync()
     {
-        _device = new TestDevice(_temp.Sub("device"));
+        _device = new TestDevice(_temp.PathOf("device"));
         return Task.CompletedTask;
     }
 
@@ -23,7 +23,7 @@ public sealed class StreamGuardTests : IAsyncLifetime
     [InlineData(true)]
     public async Task A_stream_silent_for_the_idle_timeout_is_reopened_and_one_that_pings_is_kept(bool pings)
     {
-        await using var server = await PushServer.StartAsync(_temp.Sub("server"), configure: o => o with { HeartbeatInterval = TimeSpan.FromSeconds(1) });
+        await using var server = await PushServer.StartAsync(_temp.PathOf("server"), configure: o => o with { HeartbeatInterval = TimeSpan.FromSeconds(1) });
         var client = _device.StartClient(server.Address, configure: o => o with { IdleTimeout = TimeSpan.FromMilliseconds(500) });
         var opens = 0;
         client.StreamOpened += () => opens++;
@@ -41,7 +41,7 @@ public sealed class StreamGuardTests : IAsyncLifetime
             Assert.Equal(1, opens);
         else
             Assert.InRange(opens, 2, 4);
-        Assert.Equal(opens - 1, _device.Log.Errors.Count());
+        Assert.Equal(opens - 1, _device.Sink.Errors.Count());
     }
 
     [Fact]

@@ -47,9 +47,9 @@ public sealed class BackendHostTests : IDisposable
     [Fact]
     public async Task A_taken_port_fails_the_start()
     {
-        await using var first = await PushServer.StartAsync(_temp.Sub("a"));
+        await using var first = await PushServer.StartAsync(_temp.PathOf("a"));
 
-        await Assert.ThrowsAnyAsync<IOException>(() => PushServer.StartAsync(_temp.Sub("b"), port: first.Address.Port));
+        await Assert.ThrowsAnyAsync<IOException>(() => PushServer.StartAsync(_temp.PathOf("b"), port: first.Address.Port));
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public sealed class BackendHostTests : IDisposable
     [InlineData(PushStore.LegacyFileName)]
     public async Task A_damaged_store_is_kept_aside_and_the_service_starts_empty(string file)
     {
-        var folder = Directory.CreateDirectory(_temp.Sub("push")).FullName;
+        var folder = Directory.CreateDirectory(_temp.PathOf("push")).FullName;
         var damaged = "{\"lastSequence\":1,\"devices\":{\"x\":"u8.ToArray();
         File.WriteAllBytes(Path.Combine(folder, file), damaged);
 

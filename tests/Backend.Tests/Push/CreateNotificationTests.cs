@@ -166,7 +166,7 @@ public sealed class CreateNotificationTests : IAsyncLifetime
     public async Task A_device_with_as_many_notifications_waiting_as_it_may_is_refused_more()
     {
         await _server.DisposeAsync();
-        _server = await PushServer.StartAsync(_temp.Sub("limited"), configure: o => o with { MaxPendingPerDevice = 2 });
+        _server = await PushServer.StartAsync(_temp.PathOf("limited"), configure: o => o with { MaxPendingPerDevice = 2 });
         _player = await _server.RegisterAsync();
         var first = await _server.ScheduleAsync(_player, "prva", Past);
         await _server.ScheduleAsync(_player, "druga", "Monday, 06 January 2020 09:00:00");

@@ -88,7 +88,7 @@ public sealed class DeviceAccessTests : IAsyncLifetime
     public async Task A_service_with_as_many_devices_as_it_may_refuses_another()
     {
         await _server.DisposeAsync();
-        _server = await PushServer.StartAsync(_temp.Sub("limited"), configure: o => o with { MaxDevices = 2 });
+        _server = await PushServer.StartAsync(_temp.PathOf("limited"), configure: o => o with { MaxDevices = 2 });
         await _server.RegisterAsync();
         await _server.RegisterAsync();
 

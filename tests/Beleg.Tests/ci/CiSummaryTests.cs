@@ -10,9 +10,9 @@ public sealed class CiSummaryTests : IDisposable
     private const string BuildError =
         "/src/Tracking/Tracker.cs(12,5): error CS0103: The name 'x' does not exist in the current context [/repo/{0}/{1}.csproj]";
 
-    private readonly string _logs = Directory.CreateTempSubdirectory("beleg-ci-").FullName;
+    private readonly TempDirectory _logs = new("beleg-ci-");
 
-    public void Dispose() => Directory.Delete(_logs, recursive: true);
+    public void Dispose() => _logs.Dispose();
 
     public static TheoryData<string, string[], string[], string, int> Runs => new()
     {
@@ -34,7 +34,7 @@ public sealed class CiSummaryTests : IDisposable
     public void The_closing_line_counts_tests_and_names_what_did_not_build_or_run(
         string situation, string[] unbuilt, string[] projects, string expected, int exitCode)
     {
-        var build = Path.Combine(_logs, "build.txt");
+        var build = _logs.PathOf("build.txt");
         var errors = unbuilt.Select(u => u.Split(':')).Select(u => string.Format(BuildError, u[0], u[1])).ToList();
         // MSBuild repeats every error in its summary.
         File.WriteAllLines(build, ["Build started.", .. errors, "Build FAILED.", .. errors]);
@@ -47,10 +47,10 @@ public sealed class CiSummaryTests : IDisposable
                 "failed" => string.Format(FailedRun, name),
                 _ => string.Format(Passed, outcome.Split(' ')[1], name),
             };
-            File.WriteAllText(Path.Combine(_logs, name + ".log"), $"A total of 1 test files matched.\n{text}\n");
+            File.WriteAllText(_logs.PathOf(name + ".log"), $"A total of 1 test files matched.\n{text}\n");
         }
 
-        var (code, output) = Summarize(build, [.. projects.Select(p => Path.Combine(_logs, p.Split(':')[0] + ".log"))]);
+        var (code, output) = Summarize(build, [.. projects.Select(p => _logs.PathOf(p.Split(':')[0] + ".log"))]);
 
         Assert.True(expected == output.Trim(), $"{situation}: {output}");
         Assert.Equal(exitCode, code);

@@ -5,17 +5,17 @@ namespace Beleg.Tests.Cli;
 /// <summary>The program's own start path: the command line, the settings, the embedded services, the scene, the frame loop.</summary>
 public sealed class HeadlessRunTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("beleg-headless-").FullName;
+    private readonly TempDirectory _folder = new("beleg-headless-");
 
     public HeadlessRunTests() => SingletonRegistry.ResetAll();
 
     public void Dispose()
     {
         SingletonRegistry.ResetAll();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
-    private string DataDir => Path.Combine(_folder, "data");
+    private string DataDir => _folder.PathOf("data");
 
     [Theory]
     [InlineData(1)]
@@ -32,14 +32,14 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public async Task The_first_start_script_exits_0_with_the_screens_a_person_expects()
     {
-        var script = Path.Combine(_folder, "first-start.txt");
+        var script = _folder.PathOf("first-start.txt");
         File.Copy(ContentFolder.Default.PathOf("scripts/first-start.txt"), script);
 
         var code = await BelegAsync("--headless", "--script", script, "--data-dir", DataDir);
 
         Assert.True(code == 0, Log());
         var problems = new[] { "1-terms", "2-welcome", "3-last-page", "4-notes" }
-            .Select(shot => ReferencePicture.Compare(Path.Combine(_folder, "out", "first-start", shot + ".png"), $"first-start-{shot}.png"))
+            .Select(shot => ReferencePicture.Compare(Path.Combine(_folder.Path, "out", "first-start", shot + ".png"), $"first-start-{shot}.png"))
             .OfType<string>()
             .ToList();
         Assert.True(problems.Count == 0, string.Join("; ", problems));

@@ -23,7 +23,7 @@ internal static class ReferencePicture
     /// <summary>Null when <paramref name="shot"/> matches the reference named <paramref name="name"/>; otherwise why not.</summary>
     public static string? Compare(string shot, string name)
     {
-        var actual = Shrink(Load(shot));
+        var actual = Shrink(PictureFile.Load(shot));
         var keep = Environment.GetEnvironmentVariable("BELEG_KEEP_SCREENSHOTS");
         if (!string.IsNullOrEmpty(keep))
         {
@@ -33,7 +33,7 @@ internal static class ReferencePicture
         var path = Path.Combine(Folder, name);
         if (!File.Exists(path))
             return $"there is no reference picture {name}";
-        var expected = Load(path);
+        var expected = PictureFile.Load(path);
         if ((expected.Width, expected.Height) != (actual.Width, actual.Height))
             return $"{name}: {actual.Width}×{actual.Height} instead of {expected.Width}×{expected.Height}";
         var a = actual.GetPixels32();
@@ -41,13 +41,6 @@ internal static class ReferencePicture
         var off = Enumerable.Range(0, a.Length).Count(i => Difference(a[i], e[i]) > Tolerance);
         var share = off / (float)a.Length;
         return share <= AllowedOutliers ? null : $"{name}: {share:P1} of the picture differs from the reference";
-    }
-
-    private static Texture2D Load(string path)
-    {
-        var texture = new Texture2D(1, 1);
-        Assert.True(texture.LoadImage(File.ReadAllBytes(path)), path);
-        return texture;
     }
 
     private static Texture2D Shrink(Texture2D picture)

@@ -1,4 +1,3 @@
-using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Engine.Json;
@@ -14,12 +13,12 @@ public sealed class AppReminderSyncTests : IAsyncLifetime
     private static readonly NoteEntry Morning = Note(2020, 6, EMonth.EJanuary, "jutro.png");
     private static readonly NoteEntry Evening = Note(2020, 6, EMonth.EJanuary, "vece.png");
     private readonly NotebookWorld _env = new("Europe/Belgrade", Monday);
-    private PushFixture _push = null!;
+    private PushServer _push = null!;
 
     public async Task InitializeAsync()
     {
         App.pushDebugMessage = "";
-        _push = await PushFixture.StartAsync(Monday);
+        _push = await PushServer.StartAsync(Monday);
         _env.World.Services.Set(_push.Connection());
     }
 
@@ -112,38 +111,22 @@ public sealed class AppReminderSyncTests : IAsyncLifetime
 
     private async Task<List<(string?, DateTimeOffset, bool)>> HeldAsync()
     {
-        using var http = new HttpClient { BaseAddress = _push.Host.Address };
-        using var request = new HttpRequestMessage(HttpMethod.Get, $"api/v1/players/{_env.Preferences.GetString(PushClient.SubscriptionKey)}/notifications");
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _env.Preferences.GetString(PushClient.SecretKey));
-        using var answer = await http.SendAsync(request);
+        using var request = _push.PlayerRequest(
+            _env.Preferences.GetString(PushClient.SubscriptionKey), "notifications", _env.Preferences.GetString(PushClient.SecretKey));
+        using var answer = await _push.Http.SendAsync(request);
         answer.EnsureSuccessStatusCode();
         return [.. (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("notifications").EnumerateArray()
             .Select(n => (n.GetProperty("contents").GetProperty("en").GetString(), n.GetProperty("send_after").GetDateTimeOffset(), n.GetProperty("delivered").GetBoolean()))];
     }
 
     // The client's retry waits run on the world's clock, so it moves on a little with every frame.
-    private async Task<bool> StepUntilAsync(Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
-            await StepOnceAsync();
-        }
-        return true;
-    }
+    private Task<bool> StepUntilAsync(Func<bool> condition) => RealTime.StepUntilAsync(StepOnce, condition);
 
-    private async Task StepForAsync(TimeSpan duration)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < duration)
-            await StepOnceAsync();
-    }
+    private Task StepForAsync(TimeSpan duration) => RealTime.StepForAsync(StepOnce, duration);
 
-    private async Task StepOnceAsync()
+    private void StepOnce()
     {
         _env.Clock.Advance(TimeSpan.FromMilliseconds(10));
         _env.World.Step();
-        await Task.Delay(1);
     }
 }

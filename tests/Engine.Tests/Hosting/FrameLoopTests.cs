@@ -1,20 +1,16 @@
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Scene;
 using Engine.Tests.Scene;
 
 namespace Engine.Tests.Hosting;
 
-public class FrameLoopTests
+public sealed class FrameLoopTests : IDisposable
 {
-    private readonly MemorySink _sink = new();
+    private readonly TestWorld _test = new();
 
-    private World Fast()
-    {
-        var world = new World(new WorldOptions { Log = EngineLog.ToSink(_sink) });
-        world.TargetFrameRate = 1000;
-        return world;
-    }
+    public FrameLoopTests() => _test.World.TargetFrameRate = 1000;
+
+    public void Dispose() => _test.Dispose();
 
     [Theory]
     [InlineData("a frame limit", 1, 1)]
@@ -23,7 +19,7 @@ public class FrameLoopTests
     [InlineData("a quit in frame 7", 25, 7)]
     public void The_loop_runs_until_its_limit_or_the_world_quits_and_nothing_else_stops_it(string situation, int limit, int expected)
     {
-        using var world = Fast();
+        var world = _test.World;
         var frames = 0;
         new SceneObject(world, "o").AddComponent<HookRecorder>(r => r.OnFrameAction = _ =>
         {
@@ -37,13 +33,13 @@ public class FrameLoopTests
         Assert.Equal(expected, ran);
         Assert.Equal(expected, world.Time.FrameCount);
         Assert.Equal(expected, frames);
-        Assert.Equal(situation == "a hook that fails in every frame" ? expected : 0, _sink.Errors.Count());
+        Assert.Equal(situation == "a hook that fails in every frame" ? expected : 0, _test.Sink.Errors.Count());
     }
 
     [Fact]
     public void A_cancelled_loop_ends_after_the_frame_it_was_in()
     {
-        using var world = Fast();
+        var world = _test.World;
         using var cancel = new CancellationTokenSource();
         new SceneObject(world, "o").AddComponent<HookRecorder>(r => r.OnFrameAction = _ =>
         {

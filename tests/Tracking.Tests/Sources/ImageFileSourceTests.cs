@@ -4,12 +4,12 @@ namespace Tracking.Tests.Sources;
 
 public sealed class ImageFileSourceTests : IDisposable
 {
-    private readonly string _directory = Directory.CreateTempSubdirectory("image-source-").FullName;
+    private readonly TempDirectory _directory = new("image-source-");
 
     [Fact]
     public void A_picture_is_handed_out_as_a_new_rgba_frame_at_every_request()
     {
-        var path = Path.Combine(_directory, "desk.png");
+        var path = _directory.PathOf("desk.png");
         using (var picture = new Mat(30, 40, MatType.CV_8UC3, new Scalar(10, 20, 200))) Cv2.ImWrite(path, picture);
         using var source = new ImageFileSource(path);
         source.Start();
@@ -27,7 +27,7 @@ public sealed class ImageFileSourceTests : IDisposable
     [Fact]
     public void Given_intrinsics_are_scaled_to_the_picture()
     {
-        var path = Path.Combine(_directory, "small.png");
+        var path = _directory.PathOf("small.png");
         using (var picture = new Mat(240, 320, MatType.CV_8UC3, Scalar.All(90))) Cv2.ImWrite(path, picture);
         using var source = new ImageFileSource(path, new CameraIntrinsics(640, 480, 600, 600, 319.5, 239.5));
         source.Start();
@@ -40,7 +40,7 @@ public sealed class ImageFileSourceTests : IDisposable
     [InlineData("broken.png", "not a picture")]
     public void A_missing_or_broken_picture_is_a_clear_error(string name, string message)
     {
-        var path = Path.Combine(_directory, name);
+        var path = _directory.PathOf(name);
         if (name.StartsWith("broken")) File.WriteAllText(path, "no picture here");
         using var source = new ImageFileSource(path);
 
@@ -51,5 +51,5 @@ public sealed class ImageFileSourceTests : IDisposable
         Assert.False(source.TryGetFrame(0, out _));
     }
 
-    public void Dispose() => Directory.Delete(_directory, recursive: true);
+    public void Dispose() => _directory.Dispose();
 }

@@ -3,14 +3,13 @@ using Beleg.Tests.Core.Patterns;
 using Core.Audio;
 using Engine.Audio;
 using Engine.Scene;
-using Engine.Timing;
 
 namespace Beleg.Tests.Core.Audio;
 
 public sealed class AudioPlayerTests : IDisposable
 {
     // An eighth of a second is exact in binary, so every wait lands on a known frame.
-    private readonly SingletonScope _scope = new(new WorldOptions { Clock = new FixedStepClock(0.125) });
+    private readonly SingletonScope _scope = new(0.125);
     private readonly AudioClip _twoSeconds = AudioClip.Create("ton", 96_000, 1, 48_000);
 
     public void Dispose() => _scope.Dispose();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Beleg.Tests.Notebook;
 using Engine.Push;
 using Engine.UI;
@@ -9,9 +8,9 @@ public sealed class ReminderToastTests : IAsyncLifetime
 {
     private static readonly DateTimeOffset Monday = new(2020, 1, 6, 7, 0, 0, TimeSpan.Zero);
     private readonly NotebookWorld _env = new("Europe/Belgrade", Monday);
-    private PushFixture _push = null!;
+    private PushServer _push = null!;
 
-    public async Task InitializeAsync() => _push = await PushFixture.StartAsync(Monday);
+    public async Task InitializeAsync() => _push = await PushServer.StartAsync(Monday);
 
     public async Task DisposeAsync()
     {
@@ -37,9 +36,7 @@ public sealed class ReminderToastTests : IAsyncLifetime
         Assert.Equal("Rok za izveštaj", toast.message!.text);
         Assert.Contains(UISystem.Of(_env.World).Canvases, c => c.DrawList.Count > 0);
 
-        var card = ((RectTransform)toast.card.Transform).ScreenRect();
-        var centre = new Vector2(card.x + card.width / 2, card.y + card.height / 2);
-        _env.World.Input.QueueTap(centre);
+        _env.World.Input.QueueTapOn(toast.card);
         _env.World.Run(3);
         Assert.Null(toast.Shown);
         Assert.False(toast.card.ActiveInHierarchy);

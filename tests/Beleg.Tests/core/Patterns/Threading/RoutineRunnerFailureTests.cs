@@ -1,20 +1,17 @@
 using System.Collections;
 using Core.Patterns.Threading;
-using Engine.Logging;
-using Engine.Scene;
 using Serilog.Events;
 
 namespace Beleg.Tests.Core.Patterns.Threading;
 
 public sealed class RoutineRunnerFailureTests : IDisposable
 {
-    private readonly MemorySink _sink = new();
     private readonly SingletonScope _scope;
     private readonly StepLog _log;
 
     public RoutineRunnerFailureTests()
     {
-        _scope = new SingletonScope(new WorldOptions { Log = EngineLog.ToSink(_sink) });
+        _scope = new SingletonScope();
         _log = new StepLog(_scope.World);
     }
 
@@ -59,8 +56,8 @@ public sealed class RoutineRunnerFailureTests : IDisposable
         _scope.World.Run(4);
 
         Assert.True(failing.done);
-        Assert.Equal([error], _sink.Errors);
-        Assert.NotNull(_sink.Lines.Single(l => l.Level == LogEventLevel.Error).Exception);
+        Assert.Equal([error], _scope.Sink.Errors);
+        Assert.NotNull(_scope.Sink.Lines.Single(l => l.Level == LogEventLevel.Error).Exception);
         Assert.Equal(failingFrames, _log.FramesOf("failing"));
         Assert.Equal(olderFrames, _log.FramesOf("older"));
     }

@@ -1,13 +1,19 @@
+using System.Diagnostics;
+using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
 using Backend.Hosting;
 using Backend.Push;
+using Engine.Push;
 using Microsoft.Extensions.Time.Testing;
 
-namespace Backend.Tests;
+namespace TestSupport;
 
-/// <summary>The push service on a free loopback port, on a fake clock, with its data in a given folder.</summary>
+/// <summary>
+/// The push service on a free loopback port, on a fake clock, with its data in a given folder or in a temporary
+/// one of its own that goes with it.
+/// </summary>
 public sealed class PushServer : IAsyncDisposable
 {
     public const string AppId = "0b5c3a8e-2f41-4d7a-9e63-7c1d2b4a5f90";
@@ -15,11 +21,14 @@ public sealed class PushServer : IAsyncDisposable
     /// <summary>Monday, 6 January 2020, 07:00 UTC.</summary>
     public static readonly DateTimeOffset Start = new(2020, 1, 6, 7, 0, 0, TimeSpan.Zero);
 
-    private PushServer(BackendHost host, string dataDirectory, FakeTimeProvider time)
+    private readonly TempDirectory? _ownFolder;
+
+    private PushServer(BackendHost host, string dataDirectory, FakeTimeProvider time, TempDirectory? ownFolder)
     {
         Host = host;
         DataDirectory = dataDirectory;
         Time = time;
+        _ownFolder = ownFolder;
         Http = new HttpClient { BaseAddress = host.Address, Timeout = TimeSpan.FromSeconds(10) };
     }
 
@@ -36,26 +45,34 @@ public sealed class PushServer : IAsyncDisposable
     /// <summary>The secret of every player registered through <see cref="RegisterAsync"/>.</summary>
     public Dictionary<string, string> Secrets { get; } = [];
 
-    public static async Task<PushServer> StartAsync(
-        string dataDirectory, FakeTimeProvider? time = null, int port = 0, Func<PushServiceOptions, PushServiceOptions>? configure = null)
+    /// <summary>A server on <paramref name="port"/> (0: a free one) with its data in <paramref name="dataDirectory"/>; <paramref name="configure"/> changes the service's options.</summary>
+    public static Task<PushServer> StartAsync(
+        string dataDirectory, FakeTimeProvider? time = null, int port = 0, Func<PushServiceOptions, PushServiceOptions>? configure = null) =>
+        StartAsync(dataDirectory, time ?? new FakeTimeProvider(Start), port, ownFolder: null, configure);
+
+    /// <summary>A server with its clock at <paramref name="now"/> and its data in a folder removed when it is disposed.</summary>
+    public static Task<PushServer> StartAsync(DateTimeOffset now)
     {
-        time ??= new FakeTimeProvider(Start);
-        var push = new PushServiceOptions { AppId = AppId, DataDirectory = dataDirectory, TimeProvider = time };
-        var options = new BackendHostOptions
-        {
-            Url = new Uri($"http://127.0.0.1:{port}"),
-            Modules = [new PushModule(configure?.Invoke(push) ?? push)],
-        };
-        return new PushServer(await BackendHost.StartAsync(options), dataDirectory, time);
+        var folder = new TempDirectory("beleg-push-");
+        return StartAsync(folder.Path, new FakeTimeProvider(now), port: 0, folder, configure: null);
     }
 
     /// <summary>Stops this server and starts another on the same port and data folder, with the clock at <paramref name="now"/>.</summary>
     public async Task<PushServer> RestartAsync(DateTimeOffset now)
     {
         var port = Address.Port;
-        await DisposeAsync();
-        return await StartAsync(DataDirectory, new FakeTimeProvider(now), port);
+        await StopAsync();
+        return await StartAsync(DataDirectory, new FakeTimeProvider(now), port, _ownFolder, configure: null);
     }
+
+    /// <summary>What a client needs to reach the service at <paramref name="address"/>, retrying quickly; the system notifications it would start go to <paramref name="show"/>.</summary>
+    public static PushClientOptions ClientOptions(Uri address, Action<ProcessStartInfo> show) => new()
+    {
+        ServiceAddress = address,
+        Notifier = new SystemNotifier("Beleg", _ => "/usr/bin/notify-send", show),
+        FirstRetryDelay = TimeSpan.FromMilliseconds(20),
+        MaxRetryDelay = TimeSpan.FromMilliseconds(200),
+    };
 
     public async Task<string> RegisterAsync()
     {
@@ -72,7 +89,7 @@ public sealed class PushServer : IAsyncDisposable
     {
         var request = new HttpRequestMessage(HttpMethod.Get, $"api/v1/players/{playerId}/{what}");
         if ((secret ?? Secrets.GetValueOrDefault(playerId)) is { } shown)
-            request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", shown);
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", shown);
         return request;
     }
 
@@ -100,6 +117,24 @@ public sealed class PushServer : IAsyncDisposable
         });
 
     public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        _ownFolder?.Dispose();
+    }
+
+    private static async Task<PushServer> StartAsync(
+        string dataDirectory, FakeTimeProvider time, int port, TempDirectory? ownFolder, Func<PushServiceOptions, PushServiceOptions>? configure)
+    {
+        var push = new PushServiceOptions { AppId = AppId, DataDirectory = dataDirectory, TimeProvider = time };
+        var options = new BackendHostOptions
+        {
+            Url = new Uri($"http://127.0.0.1:{port}"),
+            Modules = [new PushModule(configure?.Invoke(push) ?? push)],
+        };
+        return new PushServer(await BackendHost.StartAsync(options), dataDirectory, time, ownFolder);
+    }
+
+    private async Task StopAsync()
     {
         Http.Dispose();
         await Host.StopAsync();
