@@ -12,8 +12,13 @@ public static class FileProbe
     private const uint TypeAndMode = 0x2;
     private const int ModeOffset = 28;
     private const int StatxSize = 256;
+    private const int NoEntry = 2;
+    private const int NotADirectory = 20;
 
-    /// <summary>What <paramref name="path"/> names; a dangling link or a path through a file is <see cref="FileKind.Missing"/>.</summary>
+    /// <summary>
+    /// What <paramref name="path"/> names; a dangling link or a path through a file is <see cref="FileKind.Missing"/>,
+    /// a path that cannot be looked at (no permission, a loop of links) <see cref="FileKind.Other"/>.
+    /// </summary>
     public static FileKind KindOf(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -21,7 +26,7 @@ public static class FileProbe
             return Directory.Exists(path) ? FileKind.Directory : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
         var buffer = new byte[StatxSize];
         if (Statx(CurrentDirectory, path, 0, TypeAndMode, buffer) != 0)
-            return Exists(path) ? FileKind.Other : FileKind.Missing;
+            return Marshal.GetLastPInvokeError() is NoEntry or NotADirectory ? FileKind.Missing : FileKind.Other;
         return (BitConverter.ToUInt16(buffer, ModeOffset) & 0xF000) switch
         {
             0x8000 => FileKind.Regular,
@@ -45,9 +50,6 @@ public static class FileProbe
         FileKind.Socket => "a socket",
         _ => "not a regular file",
     };
-
-    // Permission to look at the path may be missing; then it is there, but of no kind we can tell.
-    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int Statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);

@@ -21,6 +21,7 @@ public static partial class NotePreviewLayout
         var note = NoteOverlay(kit, root);
         var reminder = ReminderOverlay(kit, root);
         var tag = TagOverlay(kit, root);
+        var notice = StoreNoticeLayout.Build(kit, root, 48f);
         var view = root.SceneObject.AddComponent<NoteScreen>(v =>
         {
             v.year = page.Year;
@@ -34,6 +35,7 @@ public static partial class NotePreviewLayout
             s.canvasGroup = group;
             s.pageName = Title;
             s.notePreview = view;
+            s.storeNotice = notice;
             s.zoomRect = page.Zoom;
             s.add_note_icon = page.NoteIcon;
             s.add_reminder_icon = page.ReminderIcon;
