@@ -7,16 +7,25 @@ public partial class App
     public DifferenceGetter? differenceGetter;
     public ColoringTexture? coloringTexture;
 
+    private Engine.Routines.EngineRoutine? _reading;
+
     /// <summary>
     /// Reads the captured page of the current template and calls back with the new note F + R + 2 frames later
     /// (F fields, R of them marked). One reading at a time: the averages live here. A failure ends the reading in
     /// the error log without calling back.
     /// </summary>
-    public void AnalyseTexture(Action<NoteEntry>? callback) => StartRoutine(AnalyseRoutine(callback));
+    public void AnalyseTexture(Action<NoteEntry>? callback) => _reading = StartRoutine(AnalyseRoutine(callback));
+
+    /// <summary>A reading is under way; one that failed has ended without calling back.</summary>
+    public bool IsReading => _reading is { IsDone: false };
+
+    /// <summary>How far the reading under way has come, from 0 to 1: the fields measured, then the ranking.</summary>
+    public float ReadingProgress { get; private set; }
 
     private IEnumerator AnalyseRoutine(Action<NoteEntry>? callback)
     {
         // Any plain value resumes in the next frame; this is not a wait of 0.1 seconds.
+        ReadingProgress = 0f;
         yield return 0.1f;
         Log.Info("Start analytics " + Time.Time.ToString(CultureInfo.InvariantCulture));
         var template = data ?? throw new InvalidOperationException("There is no page template to read the capture with.");
@@ -30,6 +39,7 @@ public partial class App
             if (positivePercentage < distance) topResults.Add(new(fields[i], distance));
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Detected percentage: {0} %", distance));
             note.year = LocalNow.Year;
+            ReadingProgress = 0.9f * (i + 1) / fields.Count;
             yield return 0.1f;
         }
         var eventCount = 0;
@@ -41,6 +51,7 @@ public partial class App
             yield return 0.1f;
         }
         lastEntry = note;
+        ReadingProgress = 1f;
         yield return 0.1f;
         Log.Info("End analytics " + Time.Time.ToString(CultureInfo.InvariantCulture));
         callback?.Invoke(note);

@@ -116,7 +116,7 @@ public sealed class CreateNotificationTests : IAsyncLifetime
     public async Task A_change_that_cannot_be_saved_is_refused_and_not_kept()
     {
         // A folder where the temporary file goes makes every save fail, even for root.
-        var blocker = Directory.CreateDirectory(Path.Combine(_temp.Path, "push.json.tmp"));
+        var blocker = Directory.CreateDirectory(Engine.Storage.AtomicFile.TemporaryFor(Path.Combine(_temp.Path, "push.json")));
         File.WriteAllText(Path.Combine(blocker.FullName, "keep"), "");
 
         using var refused = await _server.PostAsync("api/v1/notifications", PushServer.Notification(_player, "lost", Past));

@@ -14,7 +14,7 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void The_log_file_is_readable_by_its_owner_only()
     {
-        using (var log = EngineLog.ToConsoleAndFile(_temp.Path))
+        using (var log = EngineLog.ToConsoleAndFile(_temp.Path, "beleg-.log"))
             log.Info("names the user's folders");
 
         var file = Assert.Single(Directory.GetFiles(_temp.Path));
@@ -27,7 +27,7 @@ public sealed class LogFileTests : IDisposable
         // Today's file name, as the daily file sink makes it; /dev/full answers every write with ENOSPC.
         var today = Path.Combine(_temp.Path, $"beleg-{DateTime.Today:yyyyMMdd}.log");
         File.CreateSymbolicLink(today, "/dev/full");
-        var log = EngineLog.ToConsoleAndFile(_temp.Path);
+        var log = EngineLog.ToConsoleAndFile(_temp.Path, "beleg-.log");
         log.Info("a line that cannot reach the disk");
 
         var error = Assert.Throws<IOException>(log.Dispose);

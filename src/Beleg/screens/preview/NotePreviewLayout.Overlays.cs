@@ -6,6 +6,8 @@ using Engine.UI;
 public static partial class NotePreviewLayout
 {
     private const float OverlayWidth = 936f;
+    public const string DeleteTitle = "Obrisati belešku?";
+    public const string DeleteText = "Beleška nestaje iz galerije i kalendara. Slika stranice ostaje sačuvana.";
 
     /// <summary>The sub-menu under the header's menu button, closed; the animation on the screen opens and closes it.</summary>
     private static (Button Note, Button Reminder) SubMenu(ScreenKit kit, RectTransform root)
@@ -16,6 +18,8 @@ public static partial class NotePreviewLayout
     }
 
     private sealed record NoteOverlayParts(SceneObject Overlay, InputField Field, Button Submit, Button Close);
+
+    private sealed record DeleteOverlayParts(SceneObject Overlay, Button Confirm, Button Close);
 
     private sealed record ReminderOverlayParts(SceneObject Overlay, InputField Field, Dropdown Hours, Button Submit, Button Close);
 
@@ -53,8 +57,20 @@ public static partial class NotePreviewLayout
         return new NoteOverlayParts(overlay, field, submit, Close(kit, card, "close_tag_btn"));
     }
 
+    /// <summary>Asks before a note goes: what is lost, the button that deletes, and the close button that keeps it.</summary>
+    private static DeleteOverlayParts DeleteOverlay(ScreenKit kit, RectTransform root)
+    {
+        var theme = kit.Theme;
+        var bodyHeight = theme.TypeScale.body * 2.8f;
+        var (overlay, card, top) = Overlay(kit, root, "deleteOverlay", DeleteTitle, bodyHeight);
+        var text = kit.Builder.Label(FieldBox(kit, card, "DeleteText", top, bodyHeight), DeleteText, theme.TypeScale.body, theme.MutedInk);
+        text.wrap = true;
+        var confirm = Submit(kit, card, "confirm_delete_btn", "Obriši");
+        return new DeleteOverlayParts(overlay, confirm, Close(kit, card, "close_delete_btn"));
+    }
+
     /// <summary>
-    /// A closed overlay: a dim veil over the screen that takes every tap, and a card with a title, room for
+    /// A closed overlay: a dim veil over the whole canvas that takes every tap, and under the header a card with a title, room for
     /// <paramref name="bodyHeight"/> units of fields, and the submit button at the bottom right. Returns where the fields start.
     /// </summary>
     private static (SceneObject Overlay, RectTransform Card, float Top) Overlay(ScreenKit kit, RectTransform root, string name, string title,
@@ -69,7 +85,8 @@ public static partial class NotePreviewLayout
         var height = top + bodyHeight + theme.Spacing.l + FieldHeight + pad;
         var holder = kit.Builder.Box("Sheet", overlay, 0, 0, OverlayWidth, height);
         holder.pivot = new Vector2(0.5f, 1f);
-        holder.SetPlacement(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -theme.Spacing.xl), new Vector2(OverlayWidth, height));
+        holder.SetPlacement(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -(ScreenKit.HeaderHeight + theme.Spacing.xl)),
+            new Vector2(OverlayWidth, height));
         var card = kit.Builder.Card("Card", holder, 0, 0, OverlayWidth, height, theme.Radii.large);
         kit.Builder.Label(kit.Builder.Box("Title", card, pad, pad, OverlayWidth - 2 * pad - IconSize, titleHeight), title, theme.TypeScale.title,
             theme.Ink, bold: true);

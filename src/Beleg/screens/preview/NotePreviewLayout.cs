@@ -18,9 +18,11 @@ public static partial class NotePreviewLayout
         var page = PageCard(kit, root);
         var actions = Actions(kit, root);
         var menu = SubMenu(kit, root);
-        var note = NoteOverlay(kit, root);
-        var reminder = ReminderOverlay(kit, root);
-        var tag = TagOverlay(kit, root);
+        // On the cover layer, so their veil takes every tap on the header and the bottom menu too.
+        var note = NoteOverlay(kit, kit.Cover);
+        var reminder = ReminderOverlay(kit, kit.Cover);
+        var tag = TagOverlay(kit, kit.Cover);
+        var delete = DeleteOverlay(kit, kit.Cover);
         var notice = StoreNoticeLayout.Build(kit, root, 48f);
         var view = root.SceneObject.AddComponent<NoteScreen>(v =>
         {
@@ -44,6 +46,7 @@ public static partial class NotePreviewLayout
             (s.noteOverlay, s.noteInputField, s.submit_note_btn, s.close_note_btn) = note;
             (s.reminderOverlay, s.reminderInputField, s.reminderDropDown, s.submit_reminder_btn, s.close_reminder_btn) = reminder;
             (s.tagOverlay, s.tagInputField, s.submit_tag_btn, s.close_tag_btn) = tag;
+            (s.deleteOverlay, s.confirm_delete_btn, s.close_delete_btn) = delete;
             s.fullBell = kit.Builder.IconSprite("bell-full");
             s.halfBell = kit.Builder.IconSprite("bell-half");
             s.fullNote = kit.Builder.IconSprite("note-full");

@@ -18,6 +18,10 @@ public partial class NotePreviewScreen : ScreenBase
     public SceneObject? noteOverlay;
     public SceneObject? reminderOverlay;
     public SceneObject? tagOverlay;
+    /// <summary>Asks before a note is deleted.</summary>
+    public SceneObject? deleteOverlay;
+    public Button? confirm_delete_btn;
+    public Button? close_delete_btn;
     /// <summary>Holds the page picture; back to zoom 1 whenever the screen is left.</summary>
     public PinchZoomView? zoomRect;
     public Button? share_btn;
@@ -76,7 +80,7 @@ public partial class NotePreviewScreen : ScreenBase
         SetText(noteInputField, Note?.customNote);
         SetText(tagInputField, Note?.customTag);
         SetupUIElements();
-        noteOverlay?.SetActive(false);
+        CloseOverlays();
         // A note read while the store cannot be written is shown, and the person told it is not kept.
         if (!app.CanKeepNotes) storeNotice?.Show(app.storeStatus);
         else storeNotice?.SceneObject.SetActive(false);
@@ -86,8 +90,17 @@ public partial class NotePreviewScreen : ScreenBase
     {
         base.OnHide();
         SetText(noteInputField, "");
-        noteOverlay?.SetActive(false);
+        CloseOverlays();
         zoomRect?.ResetView();
+    }
+
+    // The overlays lie over the header and the bottom menu, outside the screen: they close with their note.
+    private void CloseOverlays()
+    {
+        noteOverlay?.SetActive(false);
+        reminderOverlay?.SetActive(false);
+        tagOverlay?.SetActive(false);
+        deleteOverlay?.SetActive(false);
     }
 
     /// <summary>The state icons, and whether a reminder may be set: only for a dated note whose day has not begun.</summary>

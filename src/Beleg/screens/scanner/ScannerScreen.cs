@@ -19,6 +19,8 @@ public class ScannerScreen : ScreenBase
     public string pageName = "";
     /// <summary>Shown from the tap until the screen is left.</summary>
     public SceneObject? loadingScreen;
+    /// <summary>The bar on the veil that fills as the page is read.</summary>
+    public Image? readingProgress;
     public SceneObject? whiteDown;
     public SceneObject? whiteUp;
 
@@ -66,8 +68,19 @@ public class ScannerScreen : ScreenBase
 
     private void ShowCaptureButton(bool tracked) => capture_btn?.SceneObject.SetActive(tracked);
 
+    // The veil covers the header and the bottom menu while a reading runs; one that failed must not leave it up.
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (loadingScreen is not { ActiveSelf: true }) return;
+        var app = App.core;
+        if (!app.IsReading) loadingScreen.SetActive(false);
+        else if (readingProgress is not null) readingProgress.fillAmount = app.ReadingProgress;
+    }
+
     private void Capture()
     {
+        if (readingProgress is not null) readingProgress.fillAmount = 0f;
         loadingScreen?.SetActive(true);
         var app = App.core;
         app.coloringTexture?.SetTexture(() =>
@@ -77,7 +90,7 @@ public class ScannerScreen : ScreenBase
             // pose, or another page whose template has become current.
             var page = PageAtTap(app);
             app.AnalyseTexture(note => Store(app, note, page));
-        }, null);
+        }, _ => loadingScreen?.SetActive(false));
     }
 
     private static (Texture2D Texture, Rect CropArea) PageAtTap(App app)
