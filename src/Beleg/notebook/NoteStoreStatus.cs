@@ -37,7 +37,7 @@ public sealed class NoteStoreStatus
     public bool HasNotice => Title.Length > 0;
 
     public static NoteStoreStatus SetAside(string path, string aside, string reason) => new(true, SetAsideTitle,
-        $"Datoteka sa beleškama nije mogla da se pročita, pa je sačuvana kao {Path.GetFileName(aside)}. Nove beleške se čuvaju u novoj datoteci.",
+        $"Datoteka sa beleškama nije mogla da se pročita; sačuvana je kao {Path.GetFileName(aside)}. Nove beleške idu u novu datoteku.",
         $"The note store {path} could not be read ({reason}); it was kept as {aside} and an empty store was started.");
 
     public static NoteStoreStatus Unreadable(string path, string reason) => new(false, UnreadableTitle,

@@ -5,7 +5,7 @@ using Engine.UI;
 /// <summary>The store notice: a card with an alert icon, a bold title and a few lines of text, across the screen.</summary>
 public static class StoreNoticeLayout
 {
-    public const float Height = 260f;
+    public const float Height = 320f;
 
     private const float Margin = 48f;
     private const float Inset = 32f;
