@@ -23,7 +23,8 @@ public static partial class NotePreviewLayout
         var reminder = ReminderOverlay(kit, kit.Cover);
         var tag = TagOverlay(kit, kit.Cover);
         var delete = DeleteOverlay(kit, kit.Cover);
-        var notice = StoreNoticeLayout.Build(kit, root, 48f);
+        // Above the actions, over the foot of the page: a note read while the store cannot be written is not kept.
+        var notice = StoreNoticeLayout.Build(kit, root, kit.Theme.Spacing.s + ActionHeight + kit.Theme.Spacing.m);
         var view = root.SceneObject.AddComponent<NoteScreen>(v =>
         {
             v.year = page.Year;
