@@ -28,6 +28,9 @@ public sealed class PageFonts : IDisposable
         LinearMetrics = true,
     };
 
+    /// <summary>The typeface itself, owned by these fonts.</summary>
+    public SKTypeface Typeface(FontFace face) => _faces[face];
+
     /// <summary>The advance width of <paramref name="text"/> in the units of <paramref name="size"/>.</summary>
     public float Measure(string text, FontFace face, float size)
     {
