@@ -48,6 +48,9 @@ internal static class BelegCommand
         };
         root.Subcommands.Add(PagesCommand.Build());
         root.Subcommands.Add(ScanCommand.Build());
+        root.Subcommands.Add(PackageCommand.Build());
+        root.Subcommands.Add(MeshCommand.Build());
+        root.Subcommands.Add(ExhibitionCommand.Build());
         // Any other --key=value is a setting override; the settings read the raw arguments themselves.
         root.TreatUnmatchedTokensAsErrors = false;
         root.SetAction((parse, cancel) =>
