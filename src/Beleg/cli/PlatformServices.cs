@@ -42,7 +42,7 @@ internal sealed class PlatformServices : IAsyncDisposable
             return new Uri(settings.GetRequired("push:url"));
         var options = BackendHostOptions.FromConfiguration(settings.Configuration, settings.DataDirectory.Path);
         _backend = await BackendHost.StartAsync(options);
-        return _backend.Address;
+        return _backend.LocalAddress;
     }
 
     private static string? ReadIfPresent(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
