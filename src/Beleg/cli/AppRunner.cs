@@ -24,6 +24,7 @@ internal static class AppRunner
             settings = Settings.Load(args, BelegApp.Identity);
             script = run.Script == null ? null : ScriptRunner.Load(run.Script);
             content = ContentFolder.Find();
+            PictureBudget.Apply(settings);
         }
         catch (Exception e) when (e is SettingsException or ScriptException or DirectoryNotFoundException)
         {
@@ -31,6 +32,12 @@ internal static class AppRunner
             return 2;
         }
         if (script != null) script.QuitWhenDone = true;
+        using var folder = DataDirectoryLock.TryAcquire(settings.DataDirectory.Path);
+        if (folder == null)
+        {
+            await Console.Error.WriteLineAsync($"The data folder {settings.DataDirectory.Path} is in use by another copy of Beleg.");
+            return 2;
+        }
 
         using var log = EngineLog.ToConsoleAndFile(settings.DataDirectory.Logs, BelegApp.Identity.LogFileName);
         var preferences = PreferenceStore.Open(settings.DataDirectory.Path, log, TimeProvider.System);

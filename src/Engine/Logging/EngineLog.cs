@@ -33,6 +33,7 @@ public sealed class EngineLog : IDisposable
                 Path.Combine(logDirectory, fileName),
                 rollingInterval: RollingInterval.Day,
                 retainedFileCountLimit: 14,
+                hooks: new OwnerOnlyLogFiles(),
                 outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff zzz} [{Level:u3}] {Message:l}{NewLine}{Exception}");
         if (extraSink != null)
             config = config.WriteTo.Sink(extraSink);
@@ -52,5 +53,17 @@ public sealed class EngineLog : IDisposable
     public void Error(Exception exception, string message) =>
         _logger.Write(LogEventLevel.Error, exception, PlainText, message);
 
-    public void Dispose() => _logger.Dispose();
+    /// <summary>Flushes and closes the log.</summary>
+    /// <exception cref="IOException">The last lines could not be written, for example on a full disk.</exception>
+    public void Dispose()
+    {
+        try
+        {
+            _logger.Dispose();
+        }
+        catch (IOException e)
+        {
+            throw new IOException($"The log could not be written: {e.Message}", e);
+        }
+    }
 }

@@ -75,6 +75,85 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
         Assert.Empty(Directory.EnumerateFiles(_dataDir.Path));
     }
 
+    [Theory]
+    [InlineData("fifo", "is a named pipe (FIFO)")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("huge", "100000 × 100000 pixels")]
+    public void A_photo_path_that_is_no_picture_file_is_said_for_what_it_is_and_never_opened(string what, string message)
+    {
+        var path = _dataDir.PathOf("photo.png");
+        switch (what)
+        {
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit(); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "huge": File.WriteAllBytes(path, PngClaiming(File.ReadAllBytes(_photos.Marked), 100_000, 100_000)); break;
+        }
+
+        var (code, output, error) = Beleg("scan", path);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void Save_into_a_store_that_cannot_be_read_prints_the_note_and_writes_nothing()
+    {
+        var store = Directory.CreateDirectory(_dataDir.PathOf("data.json")).FullName;
+
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir.Path);
+
+        Assert.Equal(1, code);
+        Assert.Equal(14, SingleNote(output).day!.day);
+        Assert.Contains("not stored", error);
+        Assert.Contains(store, error);
+        Assert.True(Directory.Exists(store));
+        Assert.Empty(Directory.GetFiles(_dataDir.Path, "*.png"));
+    }
+
+    [Fact]
+    public void Save_over_a_damaged_store_says_where_it_was_kept()
+    {
+        File.WriteAllText(_dataDir.PathOf("data.json"), "{\"noteEntries\":[{");
+
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir.Path);
+
+        Assert.True(code == 0, error);
+        var aside = Assert.Single(Directory.GetFiles(_dataDir.Path, "data.json.damaged-*"));
+        Assert.Contains(aside, error);
+        SingleNote(output);
+    }
+
+    [Fact]
+    public void Save_refuses_a_data_folder_another_copy_holds_after_a_short_wait()
+    {
+        using var window = Engine.Storage.DataDirectoryLock.TryAcquire(_dataDir.Path);
+
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir.Path);
+
+        Assert.Equal(1, code);
+        Assert.Empty(output);
+        Assert.Contains("in use by another copy of Beleg", error);
+        Assert.False(File.Exists(_dataDir.PathOf("data.json")));
+    }
+
+    /// <summary>The PNG with its header claiming another size, checksum made right, so only the size is a lie.</summary>
+    private static byte[] PngClaiming(byte[] png, int width, int height)
+    {
+        var copy = (byte[])png.Clone();
+        // Signature (8), IHDR length (4), "IHDR" (4), then width and height; its CRC covers type and data.
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(20), height);
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in copy.AsSpan(12, 17))
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(29), ~crc);
+        return copy;
+    }
+
     private static NoteEntry SingleNote(string output)
     {
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));

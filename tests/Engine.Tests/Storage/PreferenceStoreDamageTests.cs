@@ -85,7 +85,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     {
         Directory.CreateDirectory(FilePath);
 
-        Assert.Throws<IOException>(Open);
+        Assert.Contains("is a folder", Assert.Throws<IOException>(Open).Message);
 
         Assert.True(Directory.Exists(FilePath));
         Assert.Empty(Directory.GetFileSystemEntries(_temp.Path, "*.damaged-*"));

@@ -119,7 +119,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void The_file_is_private_and_no_temporary_is_left_behind()
     {
         // A temporary left by a crash, readable by everyone, must not be reused.
-        var temp = _temp.PathOf("preferences.json.tmp");
+        var temp = AtomicFile.TemporaryFor(_temp.PathOf("preferences.json"));
         File.WriteAllText(temp, "stale");
         File.SetUnixFileMode(temp, (UnixFileMode)0b110_110_110);
         var store = Open();

@@ -51,6 +51,17 @@ public sealed class CameraSourceFactoryTests : IDisposable
     }
 
     [Fact]
+    public void A_named_pipe_is_no_camera_and_is_not_opened()
+    {
+        var fifo = _directory.PathOf("photo.png");
+        System.Diagnostics.Process.Start("mkfifo", [fifo]).WaitForExit();
+
+        var error = Assert.Throws<CameraSourceException>(() => CameraSourceFactory.Parse(fifo));
+
+        Assert.Contains("is a named pipe (FIFO)", error.Message);
+    }
+
+    [Fact]
     public void A_webcam_that_is_not_there_fails_to_start_with_a_clear_error()
     {
         using var source = CameraSourceFactory.Parse("webcam:63");

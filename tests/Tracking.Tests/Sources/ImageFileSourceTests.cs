@@ -38,10 +38,17 @@ public sealed class ImageFileSourceTests : IDisposable
     [Theory]
     [InlineData("missing.png", "does not exist")]
     [InlineData("broken.png", "not a picture")]
+    [InlineData("folder.png", "is a folder")]
+    [InlineData("fifo.png", "is a named pipe (FIFO)")]
+    [InlineData("claims.jpg", "60000 × 60000 pixels")]
     public void A_missing_or_broken_picture_is_a_clear_error(string name, string message)
     {
         var path = _directory.PathOf(name);
         if (name.StartsWith("broken")) File.WriteAllText(path, "no picture here");
+        if (name.StartsWith("folder")) Directory.CreateDirectory(path);
+        // Opening a named pipe for reading would wait for a writer forever.
+        if (name.StartsWith("fifo")) System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+        if (name.StartsWith("claims")) File.WriteAllBytes(path, JpegClaiming(60000, 60000));
         using var source = new ImageFileSource(path);
 
         var error = Assert.Throws<CameraSourceException>(source.Start);
@@ -49,6 +56,20 @@ public sealed class ImageFileSourceTests : IDisposable
         Assert.Contains(name, error.Message);
         Assert.False(source.IsRunning);
         Assert.False(source.TryGetFrame(0, out _));
+    }
+
+    /// <summary>A small JPEG whose frame header claims a size its few bytes do not hold.</summary>
+    private static byte[] JpegClaiming(ushort width, ushort height)
+    {
+        using var small = new Mat(8, 8, MatType.CV_8UC3, Scalar.All(90));
+        var jpeg = small.ImEncode(".jpg");
+        var at = 2;
+        while (!(jpeg[at] == 0xFF && jpeg[at + 1] is 0xC0 or 0xC1 or 0xC2))
+            at += 2 + System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(jpeg.AsSpan(at + 2));
+        // Marker (2), length (2), precision (1), then height and width.
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(at + 5), height);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(at + 7), width);
+        return jpeg;
     }
 
     public void Dispose() => _directory.Dispose();

@@ -24,6 +24,33 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_cannot_be_read_is_told_on_the_notes_screen_instead_of_no_notes_yet()
+    {
+        _rig.App.storeStatus = NoteStoreStatus.NotAFile("/home/ana/.local/share/beleg/data.json", Engine.Storage.FileKind.Directory);
+        _rig.Show(_rig.Screen);
+
+        Assert.False(_rig.Screen.galleryPlaceholder!.ActiveInHierarchy);
+        var notice = _rig.Screen.storeNotice!;
+        Assert.True(notice.SceneObject.ActiveInHierarchy);
+        Assert.Equal(NoteStoreStatus.UnreadableTitle, notice.title!.text);
+        Assert.Contains("/home/ana/.local/share/beleg/data.json", notice.message!.text);
+    }
+
+    [Fact]
+    public void A_store_kept_aside_is_told_beside_the_empty_store_and_a_fine_store_tells_nothing()
+    {
+        _rig.Show(_rig.Screen);
+        Assert.False(_rig.Screen.storeNotice!.SceneObject.ActiveInHierarchy);
+
+        _rig.App.storeStatus = NoteStoreStatus.SetAside("/d/data.json", "/d/data.json.damaged-20190903T120509Z", "not JSON");
+        _rig.Show(_rig.Screen);
+
+        Assert.True(_rig.Screen.galleryPlaceholder!.ActiveInHierarchy);
+        Assert.True(_rig.Screen.storeNotice.SceneObject.ActiveInHierarchy);
+        Assert.Contains("data.json.damaged-20190903T120509Z", _rig.Screen.storeNotice.message!.text);
+    }
+
+    [Fact]
     public void A_chip_that_is_on_takes_its_colour_and_a_custom_tag_has_a_colour_of_its_own()
     {
         _rig.Store(Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Beleg.Tests.Notebook;
 using Engine.Push;
 using Engine.UI;

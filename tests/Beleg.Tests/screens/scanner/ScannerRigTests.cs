@@ -187,7 +187,7 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
     [Theory]
     [InlineData("tablet", "neither desk, webcam, webcam:N nor an existing picture or video file")]
     [InlineData("missing.png", "neither desk, webcam, webcam:N nor an existing picture or video file")]
-    [InlineData("garbage", "not a picture OpenCV can read")]
+    [InlineData("garbage", "not a picture that can be read")]
     [InlineData("webcam:97", "/dev/video97 does not exist")]
     public void Beleg_with_a_camera_that_cannot_work_says_why_and_exits_with_2_before_any_window(string camera, string message)
     {

@@ -96,6 +96,29 @@ public sealed class ScannerScreenTests : IDisposable
     }
 
     [Fact]
+    public void While_the_store_cannot_be_written_a_tap_reads_and_shows_the_note_but_keeps_nothing()
+    {
+        var storeBefore = File.ReadAllText(_rig.Screens.Notebook.StorePath);
+        _rig.App.storeStatus = NoteStoreStatus.Unreadable(_rig.Screens.Notebook.StorePath, "denied");
+        ShowScanner();
+        _rig.ShowPage(MarkedDayPage.FourteenthOfSeptemberReport());
+        _rig.World.Step();
+
+        _rig.Tap(Scanner.capture_btn!);
+        _rig.CaptureCamera.Enabled = false;
+        Assert.True(_rig.RunUntil(() => _rig.Raised.Count > 0));
+
+        Assert.Equal(["ScannerScreen: ToNotePreview"], _rig.Raised);
+        Assert.Empty(_rig.App.galleryData.noteEntries);
+        var note = _rig.App.selectedEntry!;
+        Assert.Equal(14, note.day!.day);
+        Assert.Null(note.imageLocation);
+        Assert.NotNull(_rig.Preview.GetComponent<NoteScreen>()!.noteScreenshot!.texture);
+        Assert.Empty(Directory.GetFiles(_rig.DataPath, "*.png"));
+        Assert.Equal(storeBefore, File.ReadAllText(_rig.Screens.Notebook.StorePath));
+    }
+
+    [Fact]
     public void The_saved_picture_is_the_page_at_the_tap_even_when_the_camera_has_moved_on_by_the_end_of_the_reading()
     {
         ShowScanner();
