@@ -18,6 +18,9 @@ public sealed class ArtModule : IBackendModule
         _options = options;
     }
 
+    /// <summary>Where the service keeps its state and the service account's file.</summary>
+    public string DataDirectory => _options.DataDirectory;
+
     public void AddServices(IServiceCollection services)
     {
         services.AddSingleton(provider =>
