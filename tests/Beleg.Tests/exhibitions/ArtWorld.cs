@@ -70,6 +70,7 @@ public sealed class ArtWorld : IAsyncDisposable
     /// <summary>Runs <paramref name="operation"/> on the world's thread, stepping frames until it ends.</summary>
     public async Task<T> RunAsync<T>(Func<Task<T>> operation)
     {
+        World.MakeCurrent();
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(World.SyncContext);
         Task<T> task;
