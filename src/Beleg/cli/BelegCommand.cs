@@ -45,6 +45,7 @@ internal static class BelegCommand
         };
         root.Subcommands.Add(PagesCommand.Build());
         root.Subcommands.Add(ScanCommand.Build());
+        root.Subcommands.Add(ExhibitionsCommand.Build(args));
         // Any other --key=value is a setting override; the settings read the raw arguments themselves.
         root.TreatUnmatchedTokensAsErrors = false;
         root.SetAction((parse, cancel) =>

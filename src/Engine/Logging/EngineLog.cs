@@ -22,18 +22,26 @@ public sealed class EngineLog : IDisposable
     /// <summary>The application log: the console and a daily file under <paramref name="logDirectory"/>.</summary>
     public static EngineLog ToConsoleAndFile(string logDirectory, ILogEventSink? extraSink = null)
     {
+        var config = FileConfiguration(logDirectory)
+            .WriteTo.Console(outputTemplate: "[{Timestamp:HH:mm:ss} {Level:u3}] {Message:l}{NewLine}{Exception}");
+        if (extraSink != null)
+            config = config.WriteTo.Sink(extraSink);
+        return new EngineLog(config.CreateLogger());
+    }
+
+    /// <summary>Only the daily file: for commands whose console output is their result.</summary>
+    public static EngineLog ToFile(string logDirectory) => new(FileConfiguration(logDirectory).CreateLogger());
+
+    private static LoggerConfiguration FileConfiguration(string logDirectory)
+    {
         Directory.CreateDirectory(logDirectory);
-        var config = new LoggerConfiguration()
+        return new LoggerConfiguration()
             .MinimumLevel.Information()
-            .WriteTo.Console(outputTemplate: "[{Timestamp:HH:mm:ss} {Level:u3}] {Message:l}{NewLine}{Exception}")
             .WriteTo.File(
                 Path.Combine(logDirectory, "beleg-.log"),
                 rollingInterval: RollingInterval.Day,
                 retainedFileCountLimit: 14,
                 outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff zzz} [{Level:u3}] {Message:l}{NewLine}{Exception}");
-        if (extraSink != null)
-            config = config.WriteTo.Sink(extraSink);
-        return new EngineLog(config.CreateLogger());
     }
 
     /// <summary>A log that drops everything.</summary>
