@@ -7,12 +7,17 @@ public partial class App
     public DifferenceGetter? differenceGetter;
     public ColoringTexture? coloringTexture;
 
+    private Engine.Routines.EngineRoutine? _reading;
+
     /// <summary>
     /// Reads the captured page of the current template and calls back with the new note F + R + 2 frames later
     /// (F fields, R of them marked). One reading at a time: the averages live here. A failure ends the reading in
     /// the error log without calling back.
     /// </summary>
-    public void AnalyseTexture(Action<NoteEntry>? callback) => StartRoutine(AnalyseRoutine(callback));
+    public void AnalyseTexture(Action<NoteEntry>? callback) => _reading = StartRoutine(AnalyseRoutine(callback));
+
+    /// <summary>A reading is under way; one that failed has ended without calling back.</summary>
+    public bool IsReading => _reading is { IsDone: false };
 
     private IEnumerator AnalyseRoutine(Action<NoteEntry>? callback)
     {

@@ -54,6 +54,10 @@ public abstract partial class Component
 
     internal bool FirstEnableDone { get; set; }
 
+    internal bool FirstEnableQueued { get; set; }
+
+    internal bool InFrameList { get; set; }
+
     /// <summary>Whether the activation hook was the last of the activation pair to run.</summary>
     internal bool ActivationReported { get; set; }
 

@@ -4,6 +4,7 @@ public sealed partial class World
 {
     private readonly List<SceneObject> _objectsToDestroy = [];
     private readonly List<Component> _componentsToDestroy = [];
+    private bool _destroyedSinceCompaction;
 
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public void Destroy(SceneObject? sceneObject)
@@ -41,6 +42,7 @@ public sealed partial class World
         var live = component.IsLive && !component.IsPendingDestroy;
         if (live == component.ActivationReported) return;
         component.ActivationReported = live;
+        TrackLiveness(component, live);
         InvokeHook(component, live ? FrameHook.Activated : FrameHook.Deactivated);
     }
 
@@ -92,6 +94,7 @@ public sealed partial class World
 
     private void DestroyObjectNow(SceneObject sceneObject)
     {
+        _destroyedSinceCompaction = true;
         sceneObject.Transform.DetachFromParentForDestruction();
         DestroySubtree(sceneObject);
     }
@@ -110,10 +113,12 @@ public sealed partial class World
 
     private void DestroyComponentNow(Component component)
     {
+        _destroyedSinceCompaction = true;
         component.IsPendingDestroy = true;
         if (component.ActivationReported)
         {
             component.ActivationReported = false;
+            TrackLiveness(component, live: false);
             InvokeHook(component, FrameHook.Deactivated);
         }
         Routines.StopAll(component);
@@ -124,10 +129,13 @@ public sealed partial class World
 
     private void CompactLists()
     {
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _components.RemoveAll(static c => c.IsDestroyed);
-        _perFrame.RemoveAll(static c => c.IsDestroyed);
-        _pendingFirstEnable.RemoveAll(static c => c.IsDestroyed);
+        if (_destroyedSinceCompaction)
+        {
+            _destroyedSinceCompaction = false;
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _components.RemoveAll(static c => c.IsDestroyed);
+        }
+        CompactFrameLists();
     }
 
     private void DestroyEverything()

@@ -80,35 +80,6 @@ public sealed partial class World
         }
     }
 
-    private void RunFirstEnableHooks()
-    {
-        var kept = 0;
-        for (var i = 0; i < _pendingFirstEnable.Count; i++)
-        {
-            var component = _pendingFirstEnable[i];
-            if (component.IsDestroyed) continue;
-            if (component.IsLive && !component.IsPendingDestroy)
-            {
-                component.FirstEnableDone = true;
-                InvokeHook(component, FrameHook.FirstEnable);
-                continue;
-            }
-            _pendingFirstEnable[kept++] = component;
-        }
-        _pendingFirstEnable.RemoveRange(kept, _pendingFirstEnable.Count - kept);
-    }
-
-    private void RunFrameHooks()
-    {
-        var count = _perFrame.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = _perFrame[i];
-            if (component.FirstEnableDone && component.IsLive && !component.IsPendingDestroy && !component.SceneObject.IsPendingDestroy)
-                InvokeHook(component, FrameHook.Frame);
-        }
-    }
-
     private void DrawFrame()
     {
         try

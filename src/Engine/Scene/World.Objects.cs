@@ -5,8 +5,6 @@ public sealed partial class World
     private readonly List<SceneObject> _objects = [];
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
-    private readonly List<Component> _pendingFirstEnable = [];
-    private readonly List<Component> _perFrame = [];
     private long _nextCreationIndex;
 
     /// <summary>Every object in the scene, in creation order, inactive ones included.</summary>
@@ -38,9 +36,6 @@ public sealed partial class World
         component.CreationIndex = _nextCreationIndex++;
         owner.Attach(component);
         _components.Add(component);
-        _pendingFirstEnable.Add(component);
-        if (HookTable.HasFrameHook(component.GetType()))
-            _perFrame.Add(component);
 
         InvokeHook(component, FrameHook.Create);
         if (!component.IsDestroyed)

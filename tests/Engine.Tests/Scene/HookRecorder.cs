@@ -13,6 +13,8 @@ public class HookRecorder : Component
 
     public Action<HookRecorder>? OnCreateAction { get; set; }
 
+    public Action<HookRecorder>? OnFirstEnableAction { get; set; }
+
     protected override void OnCreate()
     {
         Write("create");
@@ -21,7 +23,11 @@ public class HookRecorder : Component
 
     protected override void OnActivated() => Write("activated");
 
-    protected override void OnFirstEnable() => Write("first");
+    protected override void OnFirstEnable()
+    {
+        Write("first");
+        OnFirstEnableAction?.Invoke(this);
+    }
 
     protected override void OnFrame()
     {

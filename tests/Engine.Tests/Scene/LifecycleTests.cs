@@ -106,6 +106,61 @@ public class LifecycleTests
             _journal);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "early:frame@2", "waker:frame@2", "late:frame@2" })]
+    [InlineData(false, new[] { "waker:frame@2", "late:frame@2" })]
+    public void One_woken_by_a_frame_hook_runs_that_frame_only_if_it_comes_later(bool wakeLate, string[] expected)
+    {
+        var early = new SceneObject(_world, "early");
+        var late = new SceneObject(_world, "late");
+        var sleeper = wakeLate ? late : early;
+        Add(early, "early");
+        Add(new SceneObject(_world, "waker"), "waker", r => r.OnFrameAction = w =>
+        {
+            if (w.World.Time.FrameCount == 2) sleeper.SetActive(true);
+        });
+        Add(late, "late");
+        _world.Step();
+        sleeper.SetActive(false);
+        _journal.Clear();
+        _world.Step();
+
+        Assert.Equal(expected, _journal.Where(e => e.Contains(":frame@")));
+    }
+
+    [Fact]
+    public void Components_activated_together_get_their_first_enable_in_creation_order()
+    {
+        var first = new SceneObject(_world, "first");
+        var second = new SceneObject(_world, "second");
+        first.SetActive(false);
+        second.SetActive(false);
+        Add(first, "a");
+        Add(second, "b");
+        _world.Step();
+        second.SetActive(true);
+        first.SetActive(true);
+        _world.Step();
+
+        Assert.Equal(["a:first@2", "b:first@2"], _journal.Where(e => e.Contains(":first@")));
+    }
+
+    [Fact]
+    public void One_made_live_by_a_first_enable_behind_it_waits_for_the_next_frame()
+    {
+        var sleeper = new SceneObject(_world, "sleeper");
+        sleeper.SetActive(false);
+        Add(sleeper, "early");
+        Add(new SceneObject(_world, "waker"), "waker", r => r.OnFirstEnableAction = _ =>
+        {
+            sleeper.SetActive(true);
+            Add(new SceneObject(_world, "made"), "made");
+        });
+        _world.Run(2);
+
+        Assert.Equal(["waker:first@1", "made:first@1", "early:first@2"], _journal.Where(e => e.Contains(":first@")));
+    }
+
     [Fact]
     public void Destruction_waits_for_the_end_of_the_frame_and_takes_the_children()
     {

@@ -47,8 +47,7 @@ public static partial class GalleryLayout
         var gap = kit.Theme.Spacing.s;
         grid.cellSize = new Vector2((kit.Theme.ReferenceResolution.X - 2 * Margin - gap) / 2, CardHeight);
         grid.spacing = new Vector2(gap, gap);
-        // Room below the last row for the date search bar, which moves the whole grid down.
-        grid.padding = new Padding(Margin, Margin, kit.Theme.Spacing.xs, kit.Theme.Spacing.l + NotesGalleryScreen.DateSearchHeight);
+        grid.padding = new Padding(Margin, Margin, kit.Theme.Spacing.xs, kit.Theme.Spacing.l);
         grid.columnCount = 2;
         var template = ObjectTemplate.Author(BuildCard(kit, viewport, grid.cellSize), content => BuildCard(kit, content, grid.cellSize));
         template.SetActive(false);

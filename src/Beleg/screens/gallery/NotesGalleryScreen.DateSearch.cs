@@ -3,7 +3,10 @@ using Engine.UI;
 
 public partial class NotesGalleryScreen
 {
-    /// <summary>Shows the date search bar and moves the grid down under it; a second opening leaves the grid where it is.</summary>
+    /// <summary>
+    /// Shows the date search bar and lowers the grid's top edge under it; a second opening leaves the grid where it
+    /// is. The bottom edge stays, so the grid shrinks rather than sliding under the bottom menu.
+    /// </summary>
     public void OpenDateSearch()
     {
         DateSearch?.SetActive(true);
@@ -30,6 +33,6 @@ public partial class NotesGalleryScreen
     private void MoveGrid(float by)
     {
         if (loopListView?.Transform is RectTransform grid)
-            grid.anchoredPosition += new Vector2(0f, by);
+            grid.offsetMax += new Vector2(0f, by);
     }
 }

@@ -54,7 +54,7 @@ public static partial class NotePreviewLayout
     }
 
     /// <summary>
-    /// A closed overlay: a dim veil over the screen that takes every tap, and a card with a title, room for
+    /// A closed overlay: a dim veil over the whole canvas that takes every tap, and under the header a card with a title, room for
     /// <paramref name="bodyHeight"/> units of fields, and the submit button at the bottom right. Returns where the fields start.
     /// </summary>
     private static (SceneObject Overlay, RectTransform Card, float Top) Overlay(ScreenKit kit, RectTransform root, string name, string title,
@@ -69,7 +69,8 @@ public static partial class NotePreviewLayout
         var height = top + bodyHeight + theme.Spacing.l + FieldHeight + pad;
         var holder = kit.Builder.Box("Sheet", overlay, 0, 0, OverlayWidth, height);
         holder.pivot = new Vector2(0.5f, 1f);
-        holder.SetPlacement(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -theme.Spacing.xl), new Vector2(OverlayWidth, height));
+        holder.SetPlacement(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -(ScreenKit.HeaderHeight + theme.Spacing.xl)),
+            new Vector2(OverlayWidth, height));
         var card = kit.Builder.Card("Card", holder, 0, 0, OverlayWidth, height, theme.Radii.large);
         kit.Builder.Label(kit.Builder.Box("Title", card, pad, pad, OverlayWidth - 2 * pad - IconSize, titleHeight), title, theme.TypeScale.title,
             theme.Ink, bold: true);

@@ -18,9 +18,10 @@ public static partial class NotePreviewLayout
         var page = PageCard(kit, root);
         var actions = Actions(kit, root);
         var menu = SubMenu(kit, root);
-        var note = NoteOverlay(kit, root);
-        var reminder = ReminderOverlay(kit, root);
-        var tag = TagOverlay(kit, root);
+        // On the cover layer, so their veil takes every tap on the header and the bottom menu too.
+        var note = NoteOverlay(kit, kit.Cover);
+        var reminder = ReminderOverlay(kit, kit.Cover);
+        var tag = TagOverlay(kit, kit.Cover);
         var view = root.SceneObject.AddComponent<NoteScreen>(v =>
         {
             v.year = page.Year;

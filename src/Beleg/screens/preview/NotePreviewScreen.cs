@@ -74,15 +74,23 @@ public partial class NotePreviewScreen : ScreenBase
         SetText(noteInputField, Note?.customNote);
         SetText(tagInputField, Note?.customTag);
         SetupUIElements();
-        noteOverlay?.SetActive(false);
+        CloseOverlays();
     }
 
     public override void OnHide()
     {
         base.OnHide();
         SetText(noteInputField, "");
-        noteOverlay?.SetActive(false);
+        CloseOverlays();
         zoomRect?.ResetView();
+    }
+
+    // The overlays lie over the header and the bottom menu, outside the screen: they close with their note.
+    private void CloseOverlays()
+    {
+        noteOverlay?.SetActive(false);
+        reminderOverlay?.SetActive(false);
+        tagOverlay?.SetActive(false);
     }
 
     /// <summary>The state icons, and whether a reminder may be set: only for a dated note whose day has not begun.</summary>

@@ -34,7 +34,8 @@ public static partial class ScannerLayout
         HintPill(kit, root);
         screen.capture_btn = CaptureButton(kit, root);
         screen.buttons.Add(screen.capture_btn);
-        screen.loadingScreen = LoadingOverlay(kit, root);
+        // Over the header and the bottom menu: nothing can be reached while the page is read.
+        screen.loadingScreen = LoadingOverlay(kit, kit.Cover);
         return new Built(screen, picture);
     }
 
@@ -105,10 +106,10 @@ public static partial class ScannerLayout
         return ThemeBuilder.Buttonize(rt, face);
     }
 
-    private static SceneObject LoadingOverlay(ScreenKit kit, RectTransform root)
+    private static SceneObject LoadingOverlay(ScreenKit kit, RectTransform layer)
     {
         var theme = kit.Theme;
-        var overlay = kit.Builder.Fill("loadingScreen", root);
+        var overlay = kit.Builder.Fill("loadingScreen", layer);
         // The dim veil takes the taps, so nothing under it is captured twice.
         overlay.SceneObject.AddComponent<Image>().color = theme.Ink * new Color(1f, 1f, 1f, 0.55f);
         var card = Centred(kit, "Card", overlay, 0.5f, 0.5f, Vector2.Zero, new Vector2(680f, 200f));

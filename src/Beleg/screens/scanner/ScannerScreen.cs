@@ -66,6 +66,13 @@ public class ScannerScreen : ScreenBase
 
     private void ShowCaptureButton(bool tracked) => capture_btn?.SceneObject.SetActive(tracked);
 
+    // The veil covers the header and the bottom menu while a reading runs; one that failed must not leave it up.
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (loadingScreen is { ActiveSelf: true } && !App.core.IsReading) loadingScreen.SetActive(false);
+    }
+
     private void Capture()
     {
         loadingScreen?.SetActive(true);
@@ -77,7 +84,7 @@ public class ScannerScreen : ScreenBase
             // pose, or another page whose template has become current.
             var page = PageAtTap(app);
             app.AnalyseTexture(note => Store(app, note, page));
-        }, null);
+        }, _ => loadingScreen?.SetActive(false));
     }
 
     private static (Texture2D Texture, Rect CropArea) PageAtTap(App app)

@@ -82,12 +82,12 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_date_search_moves_the_grid_down_once_and_closing_it_lists_every_note_again()
+    public void The_date_search_lowers_the_grid_top_once_keeping_its_bottom_and_closing_it_lists_every_note_again()
     {
         _rig.Store(Note(2019, 7, EMonth.EMarch), Note(2019, 8, EMonth.EMarch));
         _rig.Show(_rig.Screen);
         var grid = (RectTransform)_rig.Screen.loopListView!.Transform;
-        var start = grid.anchoredPosition;
+        var (bottom, top) = (grid.offsetMin, grid.offsetMax);
         _rig.App.searchByDate = true;
         _rig.App.filterDate = new DateTime(2019, 3, 7);
         _rig.App.FilterData(_rig.App.filterDate, _rig.App.eventFilters);
@@ -95,14 +95,15 @@ public sealed class NotesGalleryScreenTests : IDisposable
         _rig.Screen.OpenDateSearch();
         _rig.Screen.OpenDateSearch();
         Assert.True(_rig.Screen.DateSearch!.ActiveSelf);
-        Assert.Equal(start - new Vector2(0, NotesGalleryScreen.DateSearchHeight), grid.anchoredPosition);
+        Assert.Equal(top - new Vector2(0, NotesGalleryScreen.DateSearchHeight), grid.offsetMax);
+        Assert.Equal(bottom, grid.offsetMin);
         Assert.Equal(1, _rig.Screen.loopListView.itemCount);
 
         _rig.World.Run(2);
         _rig.Tap(_rig.Screen.clearDateFilter!.SceneObject);
         Assert.False(_rig.Screen.DateSearch.ActiveSelf);
         Assert.False(_rig.App.searchByDate);
-        Assert.Equal(start, grid.anchoredPosition);
+        Assert.Equal((bottom, top), (grid.offsetMin, grid.offsetMax));
         Assert.Equal(2, _rig.Screen.loopListView.itemCount);
     }
 

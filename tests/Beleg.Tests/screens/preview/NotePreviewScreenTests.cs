@@ -171,7 +171,7 @@ public sealed class NotePreviewScreenTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_clears_and_closes_the_free_text_and_resets_the_zoom_while_the_other_overlays_stay()
+    public void Leaving_clears_the_free_text_closes_every_overlay_and_resets_the_zoom()
     {
         _rig.Open(_rig.Stored(Note(2020, 7, EMonth.EJanuary, "a.png"), Blue));
         _rig.Tap(Preview.add_note_icon!);
@@ -185,7 +185,22 @@ public sealed class NotePreviewScreenTests : IDisposable
         Assert.Equal("", Preview.noteInputField.text);
         Assert.False(Preview.noteOverlay!.ActiveSelf);
         Assert.Equal(1f, Preview.zoomRect.zoom);
-        Assert.True(Preview.tagOverlay.ActiveSelf);
+        Assert.False(Preview.tagOverlay.ActiveSelf);
+        Assert.False(Preview.reminderOverlay!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_overlay_left_open_is_not_open_over_the_next_note_and_its_veil_covers_header_and_menu()
+    {
+        _rig.Open(_rig.Stored(Note(2020, 7, EMonth.EJanuary, "a.png"), Blue));
+        Preview.tagOverlay!.SetActive(true);
+        var veil = (RectTransform)Preview.tagOverlay.Transform;
+        var screen = (RectTransform)Preview.Transform;
+        Assert.True(veil.ScreenRect().height > screen.ScreenRect().height, "the veil is no taller than the screen between header and menu");
+
+        _rig.Open(_rig.Stored(Note(2020, 8, EMonth.EJanuary, "b.png"), Blue));
+
+        Assert.False(Preview.tagOverlay.ActiveSelf);
     }
 
     [Fact]

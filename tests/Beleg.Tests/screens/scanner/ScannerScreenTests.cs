@@ -143,7 +143,7 @@ public sealed class ScannerScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_with_no_page_tracked_reads_and_stores_nothing()
+    public void A_tap_with_no_page_tracked_reads_and_stores_nothing_and_takes_the_veil_away()
     {
         ShowScanner();
 
@@ -154,7 +154,7 @@ public sealed class ScannerScreenTests : IDisposable
         Assert.Empty(_rig.App.galleryData.noteEntries);
         Assert.Empty(Directory.GetFiles(_rig.DataPath, "*.png"));
         Assert.Empty(_rig.Raised);
-        Assert.True(Scanner.loadingScreen!.ActiveSelf);
+        Assert.False(Scanner.loadingScreen!.ActiveSelf);
     }
 
     private static Texture2D Load(string path)

@@ -1,0 +1,42 @@
+using Engine.Rendering;
+using static CalendarData;
+
+namespace Beleg.Tests.Journeys;
+
+/// <summary>What a screen that nothing moves on costs the app each frame.</summary>
+public sealed class StillScreenTests : IDisposable
+{
+    private static readonly DateTimeOffset Now = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
+    private readonly string _data = Directory.CreateTempSubdirectory("beleg-still-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void A_still_gallery_with_notes_and_chips_allocates_nothing_per_frame()
+    {
+        using (var first = AppSession.Start(_data, Now))
+        {
+            Assert.Null(first.Play(FirstStart()));
+            for (var i = 0; i < 12; i++)
+                first.App.SaveData(Notebook.NoteBuilder.Note(2026, i + 1, EMonth.EMarch, tag: i % 3 == 0 ? "Porez" : null,
+                    events: [(EEventType)(i % 6)]));
+        }
+        using var session = AppSession.Start(_data, Now.AddDays(1));
+        Assert.True(session.StepUntil(() => session.IsVisible("NotesGalleryScreen")));
+        session.World.Renderer = NullRenderBackend.Instance;
+        session.Run(240);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        session.Run(60);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
+
+        Assert.Equal(0, perFrame);
+    }
+
+    private string FirstStart()
+    {
+        var copy = Path.Combine(_data, "first-start.txt");
+        File.Copy(ContentFolder.Default.PathOf("scripts/first-start.txt"), copy, overwrite: true);
+        return copy;
+    }
+}
