@@ -1,0 +1,86 @@
+using Backend.Art;
+using Backend.Hosting;
+using Beleg.Tests.Exhibitions;
+using Engine.Logging;
+using Engine.Storage;
+
+namespace Beleg.Tests.Journeys;
+
+/// <summary>The art half in the whole app: the list fetched at start, the galleries screen, a download and a deletion.</summary>
+public sealed class ArtJourneyTests : IAsyncLifetime
+{
+    private static readonly DateTimeOffset Now = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
+    private readonly string _data = Directory.CreateTempSubdirectory("beleg-art-journey-").FullName;
+    private string _catalogue = "";
+    private BackendHost _platform = null!;
+
+    public async Task InitializeAsync()
+    {
+        _catalogue = ArtCatalogue.Write(_data + "-catalogue");
+        _platform = await BackendHost.StartAsync(new BackendHostOptions
+        {
+            Url = new Uri("http://127.0.0.1:0"),
+            Modules = [new ArtModule(new ArtServiceOptions { DataDirectory = _catalogue + "-service", CatalogueDirectory = _catalogue })],
+        });
+        using var log = EngineLog.Silent();
+        var preferences = PreferenceStore.Open(_data, log, TimeProvider.System);
+        preferences.SetInt("FirstLoad", 1);
+        preferences.SetInt("TermsAccepted", 1);
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _platform.StopAsync();
+        await _platform.DisposeAsync();
+        Directory.Delete(_data, recursive: true);
+        Directory.Delete(_catalogue, recursive: true);
+        Directory.Delete(_catalogue + "-service", recursive: true);
+    }
+
+    [Fact]
+    public async Task The_art_item_leads_to_the_exhibitions_fetched_at_start_which_download_and_delete()
+    {
+        var account = ServiceAccount.Read(_catalogue + "-service")!.Value;
+        using var app = AppSession.Start(_data, Now, null, "--api_url=" + _platform.Address.AbsoluteUri.TrimEnd('/'),
+            "--contentBaseUrl=" + _platform.Address.AbsoluteUri + "content/",
+            "--serviceAccountEmail=" + account.Email, "--serviceAccountPassword=" + account.Password);
+        Assert.True(await app.StepUntilAsync(() => app.IsVisible("NotesGalleryScreen")));
+        var entries = app.Scene.Exhibitions.panels;
+        Assert.Equal([ArtCatalogue.First, ArtCatalogue.Third], entries.Select(p => p.exhibition.url));
+
+        app.Tap("art_btn");
+        Assert.True(app.StepUntil(() => app.IsVisible("GaleriesScreen")));
+        Assert.False(app.IsVisible("emptyState"));
+        Assert.Equal("Galerije", app.App.pageName!.text);
+        var first = entries[0];
+        Assert.Equal("Izložba a-prolece", first.Title!.text);
+        Assert.NotNull(first.Image!.sprite);
+
+        app.Tap(first.GETbutton!);
+        Assert.True(await app.StepUntilAsync(() => first.OPENbutton!.ActiveSelf));
+        Assert.Equal(ArtCatalogue.First, app.World.Preferences.GetString("LoadedGallery"));
+        Assert.Equal("AKTIVNA", first.OpenText!.text);
+
+        app.Tap(first.open_delete_btn!.SceneObject);
+        app.Step();
+        app.Tap(first.delete_btn!.SceneObject);
+        app.Step();
+        Assert.True(first.GETbutton!.ActiveSelf);
+        Assert.Equal("", app.World.Preferences.GetString("LoadedGallery"));
+        Assert.False(File.Exists(Path.Combine(_data, ArtCatalogue.First + ".exhibition")));
+    }
+
+    [Fact]
+    public async Task Without_the_platform_the_galleries_screen_says_there_is_no_list()
+    {
+        using var app = AppSession.Start(_data, Now, null, "--api_url=" + ArtWorld.RefusedAddress,
+            "--serviceAccountEmail=a@b", "--serviceAccountPassword=c");
+        Assert.True(await app.StepUntilAsync(() => app.IsVisible("NotesGalleryScreen")));
+
+        app.Tap("art_btn");
+
+        Assert.True(app.StepUntil(() => app.IsVisible("GaleriesScreen")));
+        Assert.True(app.IsVisible("emptyState"));
+        Assert.Empty(app.Scene.Exhibitions.panels);
+    }
+}
