@@ -65,6 +65,8 @@ public partial class ExhibitionPanel
         }
         if (LoadingBar is not null) LoadingBar.fillAmount = 1f;
         World.Preferences.SetString(Exhibitions.ActiveKey, exhibition.url ?? "");
+        // The entry that was active until now must stop saying so.
+        foreach (var panel in _manager?.panels ?? []) panel.Check();
         Check();
     }
 }

@@ -37,6 +37,12 @@ public partial class ExhibitionPanel : Component
     public Text? message;
     /// <summary>Shown when the poster cannot be loaded.</summary>
     public Texture2D? placeholderPoster;
+    /// <summary>The activate button's fill, coloured apart for the active exhibition.</summary>
+    public Image? openFill;
+    public Color openColor = Color.White;
+    public Color openTextColor = Color.Black;
+    public Color activeColor = Color.Black;
+    public Color activeTextColor = Color.White;
 
     private Exhibitions? _manager;
 
@@ -80,6 +86,7 @@ public partial class ExhibitionPanel : Component
             case ExhibitionState.Active or ExhibitionState.Downloaded:
                 OPENbutton?.SetActive(true);
                 SetOpenText(state == ExhibitionState.Active ? ActiveText : OpenLabel);
+                OpenLook(state == ExhibitionState.Active);
                 GETbutton?.SetActive(false);
                 if (open_delete_btn is not null) open_delete_btn.interactable = true;
                 break;
@@ -94,6 +101,12 @@ public partial class ExhibitionPanel : Component
     }
 
     public void SetOpenText(string text) => SetText(OpenText, text);
+
+    private void OpenLook(bool active)
+    {
+        if (openFill is not null) openFill.color = active ? activeColor : openColor;
+        if (OpenText is not null) OpenText.color = active ? activeTextColor : openTextColor;
+    }
 
     private void SetMessage(string text) => SetText(message, text);
 

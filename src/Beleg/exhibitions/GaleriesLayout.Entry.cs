@@ -63,6 +63,11 @@ public static partial class GaleriesLayout
             p.open_delete_btn = openDelete;
             p.message = message;
             p.placeholderPoster = placeholder;
+            p.openFill = open.SceneObject.GetComponent<Image>();
+            p.openColor = theme.Divider;
+            p.openTextColor = theme.Ink;
+            p.activeColor = theme.Ink;
+            p.activeTextColor = theme.Surface;
         });
         open.SceneObject.SetActive(false);
         return card.SceneObject;

@@ -82,6 +82,22 @@ public sealed class ExhibitionPanelTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_new_active_exhibition_takes_the_mark_from_the_one_before()
+    {
+        _art.Env.Preferences.SetString("LoadedGallery", ArtCatalogue.Third);
+        Directory.CreateDirectory(Client.FolderPath(ArtCatalogue.Third));
+        var before = await SetUp(Client.exhibitionData.exhibitions[2]);
+        var panel = await SetUp(First);
+        Client.panels.AddRange([before, panel]);
+        Assert.Equal("AKTIVNA", before.OpenText!.text);
+
+        await _art.RunAsync(panel.DownloadExhibition);
+
+        Assert.Equal("AKTIVNA", panel.OpenText!.text);
+        Assert.Equal("AKTIVIRAJ", before.OpenText.text);
+    }
+
+    [Fact]
     public async Task Opening_and_closing_the_confirmation_leaves_the_exhibition_alone()
     {
         Directory.CreateDirectory(Client.FolderPath(First.url!));
