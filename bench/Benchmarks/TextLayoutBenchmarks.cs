@@ -22,7 +22,7 @@ public class TextLayoutBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _font = Font.Load(new FontLocator().Locate(null));
+        _font = Font.LoadUnchecked(new FontLocator(FontRequirement.None).Locate(null));
         _layout = new TextLayout(_atlas);
         _style = new TextStyle(_font, 16) { Overflow = TextOverflow.Ellipsis, Horizontal = HorizontalTextAlignment.Justified };
         _texts = [Serbian(800), Serbian(790)];

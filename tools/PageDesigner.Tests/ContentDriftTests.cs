@@ -1,3 +1,5 @@
+using Printables;
+
 namespace PageDesigner.Tests;
 
 /// <summary>The committed pages and art targets are exactly what the layouts make, so they never drift from them.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Printables;
 using SkiaSharp;
 
 namespace PageDesigner.Tests;

@@ -1,3 +1,5 @@
+using Printables;
+
 namespace PageDesigner.Tests;
 
 /// <summary>One export of the printables into a temporary folder, shared by the tests that read it.</summary>

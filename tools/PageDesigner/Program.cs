@@ -1,4 +1,5 @@
 using PageDesigner;
+using Printables;
 
 // Writes the planner pages and the art targets from their layouts: the app's content (blank page textures,
 // templates, target pictures) or the printable PDFs and PNGs.

@@ -10,7 +10,7 @@ namespace ScanAccuracy;
 internal static class MarkDrawer
 {
     /// <summary>How far the printed box reaches beyond a field's measured interior, in metres.</summary>
-    private const float BoxMargin = PageDesigner.PageField.Inset / 1000f;
+    private const float BoxMargin = Printables.PageField.Inset / 1000f;
 
     public static void Draw(DeskSheet sheet, PageTemplates.Page page, ReaderDataPoint field, FieldMark mark, Random random)
     {

@@ -1,6 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Backend.Storage;
+using Engine.Storage;
 
 namespace Backend.Push;
 

@@ -21,7 +21,7 @@ internal static class AppRunner
         ContentStore content;
         try
         {
-            settings = Settings.Load(args);
+            settings = Settings.Load(args, BelegApp.Identity);
             script = run.Script == null ? null : ScriptRunner.Load(run.Script);
             content = ContentFolder.Find();
         }
@@ -32,7 +32,7 @@ internal static class AppRunner
         }
         if (script != null) script.QuitWhenDone = true;
 
-        using var log = EngineLog.ToConsoleAndFile(settings.DataDirectory.Logs);
+        using var log = EngineLog.ToConsoleAndFile(settings.DataDirectory.Logs, BelegApp.Identity.LogFileName);
         var preferences = PreferenceStore.Open(settings.DataDirectory.Path, log, TimeProvider.System);
         using var world = new World(new WorldOptions
         {
@@ -82,7 +82,7 @@ internal static class AppRunner
 
     private static int RunFrames(World world, RunOptions run, ScriptRunner? script, CancellationToken cancel)
     {
-        var window = new RaylibHostOptions { Opened = opened => script?.Attach(world, opened) };
+        var window = BelegApp.Window(opened => script?.Attach(world, opened));
         if (!run.Headless)
             return RaylibHost.Run(world, window, cancel, run.Frames);
         // Without a window the cameras that render into textures (the page capture) are drawn on the CPU, and

@@ -16,7 +16,7 @@ internal static class PagesCommand
         {
             try
             {
-                foreach (var path in PageDesigner.PrintExport.Write(parse.GetValue(folder)!))
+                foreach (var path in Printables.PrintExport.Write(parse.GetValue(folder)!))
                     Console.WriteLine(path);
                 return 0;
             }

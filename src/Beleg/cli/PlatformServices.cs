@@ -11,7 +11,8 @@ using Engine.Scene;
 /// </summary>
 internal sealed class PlatformServices : IAsyncDisposable
 {
-    public const string ProductName = "Beleg";
+    /// <summary>The album the photo gallery saves into and the name notifications come from.</summary>
+    public static string ProductName => BelegApp.Identity.Name;
 
     private BackendHost? _backend;
 
@@ -27,7 +28,7 @@ internal sealed class PlatformServices : IAsyncDisposable
             settings.GetRequired("push:appId"),
             new PushClientOptions { ServiceAddress = pushAddress, Notifier = SystemNotifier.ForDesktop(ProductName) }));
         var pictures = PhotoGallery.ResolvePicturesDirectory(Environment.GetEnvironmentVariable, ReadIfPresent);
-        world.Services.Set(new PhotoGallery(world.Log, pictures));
+        world.Services.Set(new PhotoGallery(world.Log, pictures, BelegApp.Identity.DataFolderName));
         world.Services.Set(new ShareSheet(world.Log));
         world.Services.Set(new Browser(world.Log));
         return services;

@@ -41,7 +41,7 @@ internal static class ScanCommand
         string? dataPath;
         try
         {
-            dataPath = save ? AppDataDirectory.Resolve(dataDir, Environment.GetEnvironmentVariable) : null;
+            dataPath = save ? AppDataDirectory.Resolve(dataDir, Environment.GetEnvironmentVariable, BelegApp.Identity) : null;
         }
         catch (InvalidOperationException e)
         {

@@ -45,15 +45,24 @@ public partial class App
         note.day != null && note.month != null &&
         note.day.day == filterDate.Day && (int)note.month.month == filterDate.Month - 1 && note.year == filterDate.Year;
 
+    // A chip of a tag carries the tag and the default event type; only its tag may decide, or a tag chip alone
+    // would also bring in every meeting.
+    private static bool IsTagFilter(FilterData filter) => !string.IsNullOrEmpty(filter.customTag);
+
     private bool MatchesByEventOrOwnTag(NoteEntry note)
     {
-        if (note.calendarData != null)
-            foreach (var field in note.calendarData)
-                foreach (var filter in eventFilters)
-                    if (filter.eventType == field.eventType) return true;
-        if (string.IsNullOrEmpty(note.customTag)) return false;
         foreach (var filter in eventFilters)
-            if (filter.customTag == note.customTag) return true;
+        {
+            if (IsTagFilter(filter))
+            {
+                if (filter.customTag == note.customTag) return true;
+            }
+            else if (note.calendarData != null)
+            {
+                foreach (var field in note.calendarData)
+                    if (filter.eventType == field.eventType) return true;
+            }
+        }
         return false;
     }
 
@@ -62,8 +71,8 @@ public partial class App
         if (note.calendarData == null) return false;
         foreach (var field in note.calendarData)
             foreach (var filter in eventFilters)
-                // Two absent texts are equal; an absent text is not equal to an empty one.
-                if (filter.eventType == field.eventType || filter.customTag == field.customTag) return true;
+                // An event chip has no tag: a field's absent tag must not make it match.
+                if (IsTagFilter(filter) ? filter.customTag == field.customTag : filter.eventType == field.eventType) return true;
         return false;
     }
 

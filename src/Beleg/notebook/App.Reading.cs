@@ -19,9 +19,13 @@ public partial class App
     /// <summary>A reading is under way; one that failed has ended without calling back.</summary>
     public bool IsReading => _reading is { IsDone: false };
 
+    /// <summary>How far the reading under way has come, from 0 to 1: the fields measured, then the ranking.</summary>
+    public float ReadingProgress { get; private set; }
+
     private IEnumerator AnalyseRoutine(Action<NoteEntry>? callback)
     {
         // Any plain value resumes in the next frame; this is not a wait of 0.1 seconds.
+        ReadingProgress = 0f;
         yield return 0.1f;
         Log.Info("Start analytics " + Time.Time.ToString(CultureInfo.InvariantCulture));
         var template = data ?? throw new InvalidOperationException("There is no page template to read the capture with.");
@@ -35,6 +39,7 @@ public partial class App
             if (positivePercentage < distance) topResults.Add(new(fields[i], distance));
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Detected percentage: {0} %", distance));
             note.year = LocalNow.Year;
+            ReadingProgress = 0.9f * (i + 1) / fields.Count;
             yield return 0.1f;
         }
         var eventCount = 0;
@@ -46,6 +51,7 @@ public partial class App
             yield return 0.1f;
         }
         lastEntry = note;
+        ReadingProgress = 1f;
         yield return 0.1f;
         Log.Info("End analytics " + Time.Time.ToString(CultureInfo.InvariantCulture));
         callback?.Invoke(note);

@@ -10,7 +10,9 @@ public partial class App
     public PushClient? PushClient { get; private set; }
 
     /// <summary>Asks the push service to deliver the reminder to this device; the outcome arrives later.</summary>
-    public void ScheduleNotification(NotificationDataEntry entry)
+    /// <param name="entry">The reminder to post.</param>
+    /// <param name="posted">Told whether the push service took it, once it answered.</param>
+    public void ScheduleNotification(NotificationDataEntry entry, Action<bool>? posted = null)
     {
         var document = new Dictionary<string, object>
         {
@@ -22,9 +24,18 @@ public partial class App
         {
             Log.Error("No push service is configured; the reminder was not posted.");
             pushDebugMessage = FailedText;
+            posted?.Invoke(false);
             return;
         }
-        PushClient.PostNotification(document, _ => OnReminderPosted(entry), _ => pushDebugMessage = FailedText);
+        PushClient.PostNotification(document, _ =>
+        {
+            OnReminderPosted(entry);
+            posted?.Invoke(true);
+        }, _ =>
+        {
+            pushDebugMessage = FailedText;
+            posted?.Invoke(false);
+        });
     }
 
     /// <summary>True when no posted reminder refers to the note yet, so it may get one.</summary>

@@ -49,6 +49,8 @@ public sealed class AppScene
         Manager = world.CreateObject("ScreenManager").AddComponent<ScreenFlow.ScreenManager>(m => m.uiScreens = screens);
         App.screenManager = Manager;
         Toast = ReminderToast.Build(world);
+        Messages = MessageToastLayout.Build(kit, kit.Cover);
+        world.Services.Set(Messages);
     }
 
     public World World { get; }
@@ -78,6 +80,9 @@ public sealed class AppScene
     public ScreenFlow.ScreenManager Manager { get; }
 
     public ReminderToast Toast { get; }
+
+    /// <summary>The short messages that say how an action ended.</summary>
+    public MessageToast Messages { get; }
 
     /// <summary>The scanner's sub-menu leads to the reading check, which shows what a capture reads without storing it.</summary>
     private void ReadingCheckMenu(ScreenKit kit)

@@ -120,7 +120,7 @@ public sealed partial class ThemeBuilder
         if (string.IsNullOrWhiteSpace(theme.BoldFont)) return null;
         try
         {
-            return Font.Load(new FontLocator().Locate(theme.BoldFont));
+            return UISystem.Of(world).LoadFont(theme.BoldFont);
         }
         catch (FontException e)
         {

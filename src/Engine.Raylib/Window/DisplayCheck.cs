@@ -6,28 +6,26 @@ namespace Engine.Raylib;
 /// </summary>
 internal static class DisplayCheck
 {
-    public const string HowToRun = "run Beleg in a desktop session, or headless under `xvfb-run -a ./run`";
-
-    /// <summary>Why no window can be opened, or null when the display answers.</summary>
-    public static string? Problem(Func<string, string?> environment, Func<string, bool> canConnect)
+    /// <summary>Why no window can be opened, ending with <paramref name="howToRun"/>; null when the display answers.</summary>
+    public static string? Problem(Func<string, string?> environment, Func<string, bool> canConnect, string howToRun)
     {
         var display = environment("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
         {
             // The window library speaks X11 only; a Wayland desktop offers it through XWayland's DISPLAY.
             return string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))
-                ? $"No display found: {HowToRun}"
-                : $"No X11 display found (Wayland without XWayland): {HowToRun}";
+                ? $"No display found: {howToRun}"
+                : $"No X11 display found (Wayland without XWayland): {howToRun}";
         }
-        return canConnect(display) ? null : $"The display {display} cannot be reached: {HowToRun}";
+        return canConnect(display) ? null : $"The display {display} cannot be reached: {howToRun}";
     }
 
     /// <summary>The check on this process's environment and the real X server.</summary>
-    public static string? Problem()
+    public static string? Problem(string howToRun)
     {
         try
         {
-            return Problem(Environment.GetEnvironmentVariable, X11Connection.CanConnect);
+            return Problem(Environment.GetEnvironmentVariable, X11Connection.CanConnect, howToRun);
         }
         catch (DllNotFoundException)
         {

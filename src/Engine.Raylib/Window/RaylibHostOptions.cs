@@ -2,10 +2,10 @@ using Engine.Graphics;
 
 namespace Engine.Raylib;
 
-/// <summary>How the window opens. The defaults are the app's: a portrait phone-shaped window titled "Beleg".</summary>
+/// <summary>How the window opens: by default a portrait phone-shaped window; the host names and colours it.</summary>
 public sealed class RaylibHostOptions
 {
-    public string Title { get; init; } = "Beleg";
+    public string Title { get; init; } = "";
 
     /// <summary>Width over height of the window as it opens (a phone held upright).</summary>
     public float Aspect { get; init; } = 9f / 19.5f;
@@ -17,7 +17,10 @@ public sealed class RaylibHostOptions
     public (int Width, int Height)? Size { get; init; }
 
     /// <summary>What the screen is cleared to before anything is drawn.</summary>
-    public Color Background { get; init; } = Theme.Background;
+    public Color Background { get; init; } = Color.Black;
+
+    /// <summary>How to run the program when no display can be reached; it ends the message of that failure.</summary>
+    public string DisplayHint { get; init; } = "run it in a desktop session, or headless under `xvfb-run -a`";
 
     /// <summary>Called once the window is open, before the first frame (a script attaches its screenshots here).</summary>
     public Action<RaylibWindow>? Opened { get; init; }

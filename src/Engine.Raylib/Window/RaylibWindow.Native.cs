@@ -18,7 +18,7 @@ public sealed partial class RaylibWindow
         var (startWidth, startHeight) = options.Size ?? WindowSizing.Fallback;
         Rl.InitWindow(startWidth, startHeight, options.Title);
         if (!Rl.IsWindowReady())
-            throw new DisplayUnavailableException($"The window could not be opened: {DisplayCheck.HowToRun}");
+            throw new DisplayUnavailableException($"The window could not be opened: {options.DisplayHint}");
         // Escape belongs to the app (it is the back button), not to raylib's close shortcut.
         Rl.SetExitKey(KeyboardKey.Null);
         var monitor = Rl.GetCurrentMonitor();

@@ -66,8 +66,11 @@ public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
     /// Opens the window for <paramref name="world"/>. Throws <see cref="DisplayUnavailableException"/> when there is
     /// no display to open it on, before touching the window system.
     /// </summary>
-    public static RaylibWindow Open(World world, RaylibHostOptions? options = null) =>
-        Open(world, options ?? new RaylibHostOptions(), DisplayCheck.Problem);
+    public static RaylibWindow Open(World world, RaylibHostOptions? options = null)
+    {
+        options ??= new RaylibHostOptions();
+        return Open(world, options, () => DisplayCheck.Problem(options.DisplayHint));
+    }
 
     internal static RaylibWindow Open(World world, RaylibHostOptions options, Func<string?> displayProblem)
     {

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Storage;
 using Microsoft.Extensions.Configuration;
 
@@ -5,22 +6,25 @@ namespace Engine.Configuration;
 
 /// <summary>
 /// The app's settings, lowest first: <c>appsettings.json</c> beside the app, the user's <c>settings.json</c> in the
-/// data directory, <c>BELEG_</c> environment variables (<c>__</c> separates sections) and command-line flags.
+/// data directory, environment variables with the app's prefix (<c>__</c> separates sections) and command-line flags.
 /// </summary>
 public sealed class Settings
 {
     public const string AppFileName = "appsettings.json";
     public const string UserFileName = "settings.json";
-    public const string EnvironmentPrefix = "BELEG_";
     public const string DataDirKey = "dataDir";
 
-    private Settings(IConfiguration configuration, AppDataDirectory dataDirectory)
+    private Settings(IConfiguration configuration, AppDataDirectory dataDirectory, AppIdentity app)
     {
         Configuration = configuration;
         DataDirectory = dataDirectory;
+        App = app;
     }
 
     public IConfiguration Configuration { get; }
+
+    /// <summary>The app the settings are read for: its environment prefix and data folder.</summary>
+    public AppIdentity App { get; }
 
     /// <summary>The data directory the settings were read from; <c>dataDir</c> reads its path.</summary>
     public AppDataDirectory DataDirectory { get; }
@@ -29,26 +33,27 @@ public sealed class Settings
     public string UserFilePath => Path.Combine(DataDirectory.Path, UserFileName);
 
     /// <summary>The settings of the running process with the given command-line arguments.</summary>
-    public static Settings Load(IReadOnlyList<string> args) => Load(SettingsSources.FromProcess(args));
+    public static Settings Load(IReadOnlyList<string> args, AppIdentity app) => Load(SettingsSources.FromProcess(args), app);
 
     /// <summary>
-    /// Resolves and creates the data directory (the <c>--data-dir</c> flag, <c>BELEG_DATA_DIR</c>, then the XDG
-    /// location), then reads the settings with the user's file from there.
+    /// Resolves and creates the data directory (the <c>--data-dir</c> flag, the app's data directory variable,
+    /// then the XDG location), then reads the settings with the user's file from there. The prefixed variables
+    /// are read from the process's environment.
     /// </summary>
     /// <exception cref="SettingsException">A settings file is not valid JSON of an object.</exception>
-    public static Settings Load(SettingsSources sources)
+    public static Settings Load(SettingsSources sources, AppIdentity app)
     {
         var flags = CommandLineFlags.Parse(sources.Args);
-        var dataPath = AppDataDirectory.Resolve(flags.GetValueOrDefault(DataDirKey), sources.Environment.GetValueOrDefault);
+        var dataPath = AppDataDirectory.Resolve(flags.GetValueOrDefault(DataDirKey), sources.Environment.GetValueOrDefault, app);
         var dataDirectory = AppDataDirectory.Open(dataPath);
         var configuration = new ConfigurationBuilder()
             .AddOptionalJsonFile(Path.GetFullPath(Path.Combine(sources.BaseDirectory, AppFileName)))
             .AddOptionalJsonFile(Path.Combine(dataDirectory.Path, UserFileName))
-            .AddInMemoryCollection(PrefixedVariables(sources.Environment))
+            .AddEnvironmentVariables(app.EnvironmentPrefix)
             .AddInMemoryCollection(flags)
             .AddInMemoryCollection([new KeyValuePair<string, string?>(DataDirKey, dataDirectory.Path)])
             .Build();
-        return new Settings(configuration, dataDirectory);
+        return new Settings(configuration, dataDirectory, app);
     }
 
     /// <summary>The value of <paramref name="key"/> (sections joined with ':'), or null when no source sets it.</summary>
@@ -82,21 +87,9 @@ public sealed class Settings
     }
 
     /// <summary>The environment variable that sets <paramref name="key"/>.</summary>
-    public static string EnvironmentVariableFor(string key) =>
-        EnvironmentPrefix + key.Replace(ConfigurationPath.KeyDelimiter, "__", StringComparison.Ordinal);
+    public string EnvironmentVariableFor(string key) =>
+        App.EnvironmentPrefix + key.Replace(ConfigurationPath.KeyDelimiter, "__", StringComparison.Ordinal);
 
     private string HowToSet(string key) =>
         $"Set it in {UserFilePath} or with the environment variable {EnvironmentVariableFor(key)}.";
-
-    // The same mapping as the environment-variable provider, over a dictionary tests can supply.
-    private static Dictionary<string, string?> PrefixedVariables(IReadOnlyDictionary<string, string> environment)
-    {
-        var values = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
-        foreach (var (name, value) in environment)
-        {
-            if (name.Length > EnvironmentPrefix.Length && name.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase))
-                values[name[EnvironmentPrefix.Length..].Replace("__", ConfigurationPath.KeyDelimiter, StringComparison.Ordinal)] = value;
-        }
-        return values;
-    }
 }

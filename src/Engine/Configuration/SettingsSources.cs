@@ -4,7 +4,7 @@ namespace Engine.Configuration;
 
 /// <summary>Where the settings come from; tests pass their own instead of the process's.</summary>
 /// <param name="BaseDirectory">The directory holding <c>appsettings.json</c>, normally the app's own.</param>
-/// <param name="Environment">The environment variables.</param>
+/// <param name="Environment">The environment variables that locate the data directory (<c>HOME</c>, <c>XDG_DATA_HOME</c>, the app's own).</param>
 /// <param name="Args">The command-line arguments.</param>
 public sealed record SettingsSources(
     string BaseDirectory,

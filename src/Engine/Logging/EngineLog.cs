@@ -19,8 +19,11 @@ public sealed class EngineLog : IDisposable
     public static EngineLog ToSink(ILogEventSink sink) =>
         new(new LoggerConfiguration().MinimumLevel.Information().WriteTo.Sink(sink).CreateLogger());
 
-    /// <summary>The application log: the console and a daily file under <paramref name="logDirectory"/>.</summary>
-    public static EngineLog ToConsoleAndFile(string logDirectory, ILogEventSink? extraSink = null)
+    /// <summary>
+    /// The application log: the console and a daily file under <paramref name="logDirectory"/>, named
+    /// <paramref name="fileName"/> with the date before its extension.
+    /// </summary>
+    public static EngineLog ToConsoleAndFile(string logDirectory, string fileName, ILogEventSink? extraSink = null)
     {
         var config = FileConfiguration(logDirectory)
             .WriteTo.Console(outputTemplate: "[{Timestamp:HH:mm:ss} {Level:u3}] {Message:l}{NewLine}{Exception}");
@@ -38,7 +41,7 @@ public sealed class EngineLog : IDisposable
         return new LoggerConfiguration()
             .MinimumLevel.Information()
             .WriteTo.File(
-                Path.Combine(logDirectory, "beleg-.log"),
+                Path.Combine(logDirectory, fileName),
                 rollingInterval: RollingInterval.Day,
                 retainedFileCountLimit: 14,
                 outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff zzz} [{Level:u3}] {Message:l}{NewLine}{Exception}");

@@ -7,7 +7,10 @@ namespace Engine.Platform;
 /// Saves pictures into the user's pictures folder, in an album (a sub-folder). Permission on the desktop means
 /// the pictures folder exists and can be written.
 /// </summary>
-public sealed class PhotoGallery(EngineLog log, string picturesDirectory)
+/// <param name="log">Where failures to save go.</param>
+/// <param name="picturesDirectory">The user's pictures folder.</param>
+/// <param name="appFolderName">The app's short name, which names the file that tries whether the folder can be written.</param>
+public sealed class PhotoGallery(EngineLog log, string picturesDirectory, string appFolderName)
 {
     public string PicturesDirectory { get; } = picturesDirectory;
 
@@ -25,7 +28,7 @@ public sealed class PhotoGallery(EngineLog log, string picturesDirectory)
     public bool HasPermission()
     {
         if (!Directory.Exists(PicturesDirectory)) return false;
-        var probe = Path.Combine(PicturesDirectory, $".beleg-write-test-{Environment.ProcessId}");
+        var probe = Path.Combine(PicturesDirectory, $".{appFolderName}-write-test-{Environment.ProcessId}");
         try
         {
             File.WriteAllBytes(probe, []);

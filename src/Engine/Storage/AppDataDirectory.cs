@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -5,8 +7,6 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class AppDataDirectory
 {
-    public const string AppName = "beleg";
-    public const string OverrideVariable = "BELEG_DATA_DIR";
     public const string LogsName = "logs";
 
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
@@ -20,27 +20,29 @@ public sealed class AppDataDirectory
     public string Logs => System.IO.Path.Combine(Path, LogsName);
 
     /// <summary>
-    /// The data directory: <paramref name="explicitPath"/> (the command-line flag), else <c>BELEG_DATA_DIR</c>,
-    /// else <c>$XDG_DATA_HOME/beleg</c>, else <c>$HOME/.local/share/beleg</c>. Empty values count as unset.
+    /// The data directory: <paramref name="explicitPath"/> (the command-line flag), else the app's data directory
+    /// variable, else its folder under <c>$XDG_DATA_HOME</c>, else under <c>$HOME/.local/share</c>. Empty values
+    /// count as unset.
     /// </summary>
     /// <param name="explicitPath">The path given on the command line, or null.</param>
     /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
-    public static string Resolve(string? explicitPath, Func<string, string?> environment)
+    /// <param name="app">The app's data folder name and data directory variable.</param>
+    public static string Resolve(string? explicitPath, Func<string, string?> environment, AppIdentity app)
     {
         var home = NonEmpty(environment("HOME"));
-        var chosen = NonEmpty(explicitPath) ?? NonEmpty(environment(OverrideVariable));
+        var chosen = NonEmpty(explicitPath) ?? NonEmpty(environment(app.DataDirectoryVariable));
         if (chosen != null)
             return System.IO.Path.GetFullPath(ExpandHome(chosen, home));
 
         // A relative XDG_DATA_HOME is invalid and must be ignored.
         var xdg = NonEmpty(environment("XDG_DATA_HOME"));
         if (xdg != null && System.IO.Path.IsPathRooted(xdg))
-            return System.IO.Path.GetFullPath(System.IO.Path.Combine(xdg, AppName));
+            return System.IO.Path.GetFullPath(System.IO.Path.Combine(xdg, app.DataFolderName));
 
         if (home == null)
             throw new InvalidOperationException(
-                $"Cannot find a place for the app's data: HOME is not set. Pass --data-dir or set {OverrideVariable}.");
-        return System.IO.Path.GetFullPath(System.IO.Path.Combine(home, ".local", "share", AppName));
+                $"Cannot find a place for the app's data: HOME is not set. Pass --data-dir or set {app.DataDirectoryVariable}.");
+        return System.IO.Path.GetFullPath(System.IO.Path.Combine(home, ".local", "share", app.DataFolderName));
     }
 
     /// <summary>Opens the directory at <paramref name="path"/>, creating it and its log folder when missing.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Engine.Configuration;
 using SkiaSharp;
 
 namespace Engine.Text;
@@ -11,9 +10,6 @@ namespace Engine.Text;
 /// </summary>
 public sealed partial class Font : IDisposable
 {
-    /// <summary>The letters of Serbian Latin beyond ASCII; every font the app shows its texts in must have them.</summary>
-    public const string SerbianLatinLetters = "čćšžđČĆŠŽĐ";
-
     private readonly SKTypeface _typeface;
     private readonly SKFont _unitFont;
     private readonly float[] _advances;
@@ -59,36 +55,33 @@ public sealed partial class Font : IDisposable
         }
     }
 
-    /// <summary>Loads a font file and checks that it has every Serbian Latin letter.</summary>
-    /// <exception cref="FontException">The file is missing, not a font, or lacks Serbian letters.</exception>
-    public static Font Load(string path)
+    /// <summary>Loads a font file and checks that it has every letter <paramref name="required"/> asks for.</summary>
+    /// <exception cref="FontException">The file is missing, not a font, or lacks required letters.</exception>
+    public static Font Load(string path, FontRequirement required)
     {
-        var font = LoadUnchecked(path);
-        var missing = font.MissingCharacters(SerbianLatinLetters);
+        var font = LoadFile(path, required);
+        var missing = font.MissingCharacters(required.Letters);
         if (missing.Length == 0)
             return font;
         font.Dispose();
         throw new FontException(
-            $"The font '{font.FilePath}' lacks the Serbian letters {string.Join(' ', missing.ToCharArray())}. {FontException.HowToChoose}");
+            $"The font '{font.FilePath}' lacks the {required.LettersName} letters {string.Join(' ', missing.ToCharArray())}. {required.HowToChoose}");
     }
 
-    /// <summary>Locates the font chosen by the <see cref="FontLocator.SettingKey"/> setting (or the default) and loads it.</summary>
-    /// <exception cref="FontException">No fitting font was found or it cannot be read.</exception>
-    public static Font FromSettings(Settings settings) =>
-        Load(new FontLocator().Locate(settings.Get(FontLocator.SettingKey)));
-
-    /// <summary>Loads a font file without the Serbian letter check, for fonts that serve other texts.</summary>
+    /// <summary>Loads a font file without a letter check, for fonts that serve other texts.</summary>
     /// <exception cref="FontException">The file is missing or not a font.</exception>
-    public static Font LoadUnchecked(string path)
+    public static Font LoadUnchecked(string path) => LoadFile(path, FontRequirement.None);
+
+    private static Font LoadFile(string path, FontRequirement required)
     {
         var full = Path.GetFullPath(path);
         if (!File.Exists(full))
-            throw new FontException($"The font file '{full}' does not exist. {FontException.HowToChoose}");
+            throw new FontException($"The font file '{full}' does not exist. {required.HowToChoose}");
         var typeface = SKTypeface.FromFile(full);
         if (typeface is null || typeface.GlyphCount == 0)
         {
             typeface?.Dispose();
-            throw new FontException($"The file '{full}' is not a font that can be read. {FontException.HowToChoose}");
+            throw new FontException($"The file '{full}' is not a font that can be read. {required.HowToChoose}");
         }
         return new Font(full, typeface);
     }

@@ -1,5 +1,3 @@
-using Engine.Configuration;
-
 namespace Engine.Text;
 
 /// <summary>A font file is missing, unreadable or unfit for the app's texts; the message names the file and the setting.</summary>
@@ -14,9 +12,4 @@ public sealed class FontException : Exception
         : base(message, innerException)
     {
     }
-
-    /// <summary>The sentence that ends every message: which setting chooses the font.</summary>
-    internal static string HowToChoose { get; } =
-        $"Set {FontLocator.SettingKey} in {Settings.UserFileName} or {Settings.EnvironmentVariableFor(FontLocator.SettingKey)} " +
-        "to a TrueType or OpenType font file with every Serbian Latin letter (fonts-dejavu-core provides DejaVu Sans).";
 }

@@ -10,18 +10,22 @@ public sealed class FontLocator
     public const string SettingKey = "ui:font";
     public const string DefaultFamily = "DejaVu Sans";
 
+    private readonly FontRequirement _required;
     private readonly Func<string, string?> _fontconfig;
     private readonly IReadOnlyList<string> _fallbackPaths;
 
-    public FontLocator()
-        : this(FontconfigQuery.Match, WellKnownPaths)
+    /// <param name="required">What the font must have; its messages say how to choose another.</param>
+    public FontLocator(FontRequirement required)
+        : this(required, FontconfigQuery.Match, WellKnownPaths)
     {
     }
 
+    /// <param name="required">What the font must have; its messages say how to choose another.</param>
     /// <param name="fontconfig">Maps a family to a font file, or null when it knows none.</param>
     /// <param name="fallbackPaths">Files tried in order when fontconfig gives nothing for the default family.</param>
-    public FontLocator(Func<string, string?> fontconfig, IReadOnlyList<string> fallbackPaths)
+    public FontLocator(FontRequirement required, Func<string, string?> fontconfig, IReadOnlyList<string> fallbackPaths)
     {
+        _required = required;
         _fontconfig = fontconfig;
         _fallbackPaths = fallbackPaths;
     }
@@ -52,11 +56,11 @@ public sealed class FontLocator
         value.Contains('/') || value.Contains('\\') ||
         Path.GetExtension(value).ToLowerInvariant() is ".ttf" or ".otf" or ".ttc" or ".otc";
 
-    private static string ExistingFile(string path)
+    private string ExistingFile(string path)
     {
         var full = Path.GetFullPath(path);
         if (!File.Exists(full))
-            throw new FontException($"The font file '{full}' does not exist. {FontException.HowToChoose}");
+            throw new FontException($"The font file '{full}' does not exist. {_required.HowToChoose}");
         return full;
     }
 
@@ -71,5 +75,5 @@ public sealed class FontLocator
     private FontException NotFound(string family) => new(
         $"No font file for the family '{family}' was found: fontconfig (fc-match) named none" +
         (_fallbackPaths.Count > 0 ? $" and none of {string.Join(", ", _fallbackPaths)} exists" : "") +
-        $". Install fonts-dejavu-core, or: {FontException.HowToChoose}");
+        $". Install fonts-dejavu-core, or: {_required.HowToChoose}");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Configuration;
 using Engine.Scene;
 using Engine.Text;
 
@@ -40,7 +41,7 @@ public sealed class UISystem
             if (_defaultFont != null || _defaultFontFailed) return _defaultFont;
             try
             {
-                _defaultFont = Font.Load(new FontLocator().Locate(ConfiguredFont()));
+                _defaultFont = LoadFont(ConfiguredFont());
             }
             catch (FontException e)
             {
@@ -56,15 +57,37 @@ public sealed class UISystem
         }
     }
 
-    private string? ConfiguredFont()
+    /// <summary>What the app's settings ask of its fonts; a world made without settings takes any font.</summary>
+    public FontRequirement FontRequirement
+    {
+        get
+        {
+            if (WorldSettings() is not { } settings) return FontRequirement.None;
+            var app = settings.App;
+            return new FontRequirement(app.RequiredLetters, app.RequiredLettersName, settings.EnvironmentVariableFor(FontLocator.SettingKey));
+        }
+    }
+
+    /// <summary>Locates a font (a file, a family, or null for the default) and loads it with <see cref="FontRequirement"/>.</summary>
+    /// <exception cref="FontException">No fitting font was found or it cannot be read.</exception>
+    public Font LoadFont(string? configured)
+    {
+        var required = FontRequirement;
+        return Font.Load(new FontLocator(required).Locate(configured), required);
+    }
+
+    // A world made without settings: the system's default font.
+    private string? ConfiguredFont() => WorldSettings()?.Get(FontLocator.SettingKey);
+
+    private Settings? WorldSettings()
     {
         try
         {
-            return World.Settings.Get(FontLocator.SettingKey);
+            return World.Settings;
         }
         catch (InvalidOperationException)
         {
-            return null; // a world made without settings: the system's default font
+            return null;
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class AppSession : IDisposable
             Preferences = PreferenceStore.Open(dataPath, Log, clock),
             Content = ContentFolder.Default,
             Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
-                [.. settings, "--data-dir", dataPath])),
+                [.. settings, "--data-dir", dataPath]), BelegApp.Identity),
             Renderer = new CpuSceneRenderBackend(Screen),
         });
         World.Screen.Width = ScreenWidth;
@@ -49,7 +49,7 @@ public sealed class AppSession : IDisposable
         World.MakeCurrent();
         if (push is not null) World.Services.Set(push.Connection());
         World.Services.Set(new Browser(Log, start: Opened.Add));
-        World.Services.Set(new PhotoGallery(Log, Path.Combine(dataPath, "Pictures")));
+        World.Services.Set(new PhotoGallery(Log, Path.Combine(dataPath, "Pictures"), BelegApp.Identity.DataFolderName));
         World.Services.Set(new ShareSheet(Log, (_, _) => true));
         Scene = AppScene.Build(World);
         Driver = new SceneDriver(World, Screen);

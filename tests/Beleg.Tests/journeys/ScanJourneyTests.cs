@@ -49,6 +49,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
 
             OpenFirstCard(again);
             again.Tap("delete_btn");
+            again.Tap("confirm_delete_btn");
             Assert.True(again.StepUntil(() => again.IsVisible("galleryPlaceholder")));
             Assert.Empty(again.App.galleryData.noteEntries);
         }

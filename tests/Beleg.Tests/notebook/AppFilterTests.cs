@@ -43,7 +43,7 @@ public sealed class AppFilterTests : IDisposable
     }
 
     [Fact]
-    public void Tag_and_event_filters_differ_between_the_two_filter_runs()
+    public void Tag_and_event_filters_differ_between_the_two_filter_runs_and_a_tag_brings_in_no_meeting()
     {
         var report = Note(2019, 1, EMonth.EMay, "r", null, EEventType.EReport);
         var taggedWork = Note(2019, 1, EMonth.EMay, "w", "work");
@@ -54,8 +54,23 @@ public sealed class AppFilterTests : IDisposable
         _app.eventFilters.Add(new FilterData { customTag = "work" });
         _app.eventFilters.Add(new FilterData { eventType = EEventType.EReport });
 
-        Assert.Equal([report, taggedWork, meeting, reportAndWork], _app.FilterData(default, []));
-        Assert.Equal([report, meeting, reportAndWork], _app.FilterData());
+        Assert.Equal([report, taggedWork, reportAndWork], _app.FilterData(default, []));
+        Assert.Equal([report, reportAndWork], _app.FilterData());
+
+        _app.eventFilters.RemoveAt(1);
+        Assert.Equal([taggedWork, reportAndWork], _app.FilterData(default, []));
+        Assert.DoesNotContain(meeting, _app.FilterData());
+    }
+
+    [Fact]
+    public void An_event_filter_does_not_match_a_field_only_because_both_lack_a_tag()
+    {
+        var plan = Note(2019, 1, EMonth.EMay, "p");
+        plan.calendarData!.Add(new CalendarData { calendarDataType = ECalendarDataType.EEvent, eventType = EEventType.EPlan, customTag = null });
+        Store(plan);
+        _app.eventFilters.Add(new FilterData { eventType = EEventType.EBudget });
+
+        Assert.Empty(_app.FilterData());
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class NotebookWorld : IDisposable
             Preferences = Preferences,
             Content = ContentFolder.Default,
             Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
-                [.. settings, "--data-dir", DataPath])),
+                [.. settings, "--data-dir", DataPath]), BelegApp.Identity),
         });
     }
 

@@ -35,8 +35,8 @@ public sealed class SettingsErrorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("api_url", "BELEG_api_url")]
-    [InlineData("push:appId", "BELEG_push__appId")]
+    [InlineData("api_url", "api_url")]
+    [InlineData("push:appId", "push__appId")]
     public void A_missing_required_setting_says_where_to_set_it(string key, string variable)
     {
         var settings = _fixture.Load();
@@ -45,7 +45,7 @@ public sealed class SettingsErrorTests : IDisposable
 
         Assert.Contains($"'{key}'", error.Message);
         Assert.Contains(settings.UserFilePath, error.Message);
-        Assert.Contains(variable, error.Message);
+        Assert.Contains(_fixture.App.EnvironmentPrefix + variable, error.Message);
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public sealed class SettingsErrorTests : IDisposable
     [InlineData("https://art.example", false)]
     public void A_required_setting_must_not_be_blank(string value, bool fails)
     {
-        _fixture.Environment["BELEG_api_url"] = value;
+        _fixture.SetVariable("api_url", value);
         var settings = _fixture.Load();
 
         if (fails)
@@ -66,7 +66,7 @@ public sealed class SettingsErrorTests : IDisposable
     [Fact]
     public void Typed_values_convert_or_fall_back_to_the_default()
     {
-        _fixture.Environment["BELEG_empty"] = "";
+        _fixture.SetVariable("empty", "");
         var settings = _fixture.Load("--port", "8080", "--headless", "--fps=abc");
 
         Assert.Equal(8080, settings.GetValue("port", 1));

@@ -22,7 +22,7 @@ public sealed class SettingsTests : IDisposable
         if (user)
             _fixture.WriteUserFile("""{"api_url":"user"}""");
         if (env)
-            _fixture.Environment["BELEG_api_url"] = "env";
+            _fixture.SetVariable("api_url", "env");
         string[] args = flag ? ["--api_url", "flag"] : [];
 
         var settings = _fixture.Load(args);
@@ -35,8 +35,8 @@ public sealed class SettingsTests : IDisposable
     public void Sections_come_from_nested_json_double_underscores_and_colons()
     {
         _fixture.WriteUserFile("""{"push":{"appId":"user","channel":"user"},"window":{"width":"1"}}""");
-        _fixture.Environment["BELEG_push__appId"] = "env";
-        _fixture.Environment["push__channel"] = "no prefix, ignored";
+        _fixture.SetVariable("push__appId", "env");
+        _fixture.SetRawVariable("push__channel", "no prefix, ignored");
 
         var settings = _fixture.Load("--window:width=640");
 
@@ -73,12 +73,12 @@ public sealed class SettingsTests : IDisposable
     public void The_user_file_is_read_from_the_chosen_data_directory(bool flag, bool env, string expected)
     {
         var directories = new[] { "flag", "env" }.ToDictionary(name => name, name => Path.Combine(_fixture.Root, name));
-        directories["xdg"] = Path.Combine(_fixture.Root, "xdg", "beleg");
+        directories["xdg"] = Path.Combine(_fixture.Root, "xdg", _fixture.App.DataFolderName);
         foreach (var (name, directory) in directories)
             _fixture.WriteUserFile($$"""{"source":"{{name}}"}""", directory);
         _fixture.Environment["XDG_DATA_HOME"] = Path.Combine(_fixture.Root, "xdg");
         if (env)
-            _fixture.Environment["BELEG_DATA_DIR"] = directories["env"];
+            _fixture.Environment[_fixture.App.DataDirectoryVariable] = directories["env"];
         string[] args = flag ? ["--data-dir", directories["flag"]] : [];
 
         var settings = _fixture.Load(args);

@@ -11,7 +11,7 @@ public sealed class PhotoGalleryTests : IDisposable
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
-    private PhotoGallery Gallery() => new(EngineLog.ToSink(_sink), Path.Combine(_home, "Pictures"));
+    private PhotoGallery Gallery() => new(EngineLog.ToSink(_sink), Path.Combine(_home, "Pictures"), TestApp.Identity.DataFolderName);
 
     [Theory]
     [InlineData(null, "Pictures")]

@@ -13,11 +13,11 @@ public sealed class AppDataDirectoryTests : IDisposable
     [InlineData("/flag", "/env", "/xdg", "/home/u", "/flag")]
     [InlineData(null, "/env", "/xdg", "/home/u", "/env")]
     [InlineData("", "/env", "/xdg", "/home/u", "/env")]
-    [InlineData(null, null, "/xdg", "/home/u", "/xdg/beleg")]
-    [InlineData(null, "", "/xdg", "/home/u", "/xdg/beleg")]
-    [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/beleg")]
-    [InlineData(null, null, "", "/home/u", "/home/u/.local/share/beleg")]
-    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/beleg")]
+    [InlineData(null, null, "/xdg", "/home/u", "/xdg/sample")]
+    [InlineData(null, "", "/xdg", "/home/u", "/xdg/sample")]
+    [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/sample")]
+    [InlineData(null, null, "", "/home/u", "/home/u/.local/share/sample")]
+    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/sample")]
     [InlineData("~/notes", null, null, "/home/u", "/home/u/notes")]
     [InlineData(null, "~", null, "/home/u", "/home/u")]
     [InlineData("/a/b/../c", null, null, "/home/u", "/a/c")]
@@ -26,27 +26,27 @@ public sealed class AppDataDirectoryTests : IDisposable
     {
         var environment = new Dictionary<string, string?>
         {
-            ["BELEG_DATA_DIR"] = overrideVariable,
+            ["SAMPLE_DATA_DIR"] = overrideVariable,
             ["XDG_DATA_HOME"] = xdg,
             ["HOME"] = home,
         };
 
-        Assert.Equal(expected, AppDataDirectory.Resolve(flag, environment.GetValueOrDefault));
+        Assert.Equal(expected, AppDataDirectory.Resolve(flag, environment.GetValueOrDefault, TestApp.Identity));
     }
 
     [Fact]
     public void A_relative_override_is_taken_from_the_current_directory()
     {
-        Assert.Equal(Path.GetFullPath("data"), AppDataDirectory.Resolve("data", _ => "/home/u"));
+        Assert.Equal(Path.GetFullPath("data"), AppDataDirectory.Resolve("data", _ => "/home/u", TestApp.Identity));
     }
 
     [Fact]
     public void Without_any_source_the_error_says_how_to_choose_one()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => AppDataDirectory.Resolve(null, _ => null));
+        var error = Assert.Throws<InvalidOperationException>(() => AppDataDirectory.Resolve(null, _ => null, TestApp.Identity));
 
         Assert.Contains("--data-dir", error.Message);
-        Assert.Contains("BELEG_DATA_DIR", error.Message);
+        Assert.Contains("SAMPLE_DATA_DIR", error.Message);
     }
 
     [Fact]

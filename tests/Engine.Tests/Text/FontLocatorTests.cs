@@ -11,9 +11,9 @@ public sealed class FontLocatorTests : IDisposable
     [Fact]
     public void Fontconfig_finds_DejaVu_Sans_by_default()
     {
-        var path = new FontLocator().Locate(null);
+        var path = new FontLocator(TestApp.Fonts).Locate(null);
 
-        using var font = Font.Load(path);
+        using var font = Font.Load(path, TestApp.Fonts);
         Assert.Equal("DejaVu Sans", font.Family);
     }
 
@@ -22,7 +22,7 @@ public sealed class FontLocatorTests : IDisposable
     {
         var configured = Path.Combine(_dir, "mine.ttf");
         File.WriteAllBytes(configured, []);
-        var locator = new FontLocator(_ => throw new InvalidOperationException("fontconfig asked"), []);
+        var locator = new FontLocator(TestApp.Fonts, _ => throw new InvalidOperationException("fontconfig asked"), []);
 
         Assert.Equal(configured, locator.Locate(configured));
     }
@@ -31,19 +31,19 @@ public sealed class FontLocatorTests : IDisposable
     public void A_configured_path_that_does_not_exist_is_an_error_naming_it_and_the_setting()
     {
         var missing = Path.Combine(_dir, "gone.ttf");
-        var locator = new FontLocator(_ => Fonts.DejaVuSansPath, [Fonts.DejaVuSansPath]);
+        var locator = new FontLocator(TestApp.Fonts, _ => Fonts.DejaVuSansPath, [Fonts.DejaVuSansPath]);
 
         var error = Assert.Throws<FontException>(() => locator.Locate(missing));
 
         Assert.Contains(missing, error.Message);
-        Assert.Contains("ui:font in settings.json or BELEG_ui__font", error.Message);
+        Assert.Contains("ui:font in settings.json or SAMPLE_ui__font", error.Message);
     }
 
     [Fact]
     public void A_configured_family_goes_to_fontconfig()
     {
         var asked = new List<string>();
-        var locator = new FontLocator(family => { asked.Add(family); return Fonts.DejaVuSansPath; }, []);
+        var locator = new FontLocator(TestApp.Fonts, family => { asked.Add(family); return Fonts.DejaVuSansPath; }, []);
 
         Assert.Equal(Fonts.DejaVuSansPath, locator.Locate("Noto Sans"));
         Assert.Equal(["Noto Sans"], asked);
@@ -56,7 +56,7 @@ public sealed class FontLocatorTests : IDisposable
     {
         var fallback = Path.Combine(_dir, "DejaVuSans.ttf");
         File.WriteAllBytes(fallback, []);
-        var locator = new FontLocator(_ => answer, [Path.Combine(_dir, "absent.ttf"), fallback]);
+        var locator = new FontLocator(TestApp.Fonts, _ => answer, [Path.Combine(_dir, "absent.ttf"), fallback]);
 
         Assert.Equal(fallback, locator.Locate(" "));
     }
@@ -65,12 +65,12 @@ public sealed class FontLocatorTests : IDisposable
     public void Nothing_found_is_an_error_that_says_how_to_choose_a_font()
     {
         var absent = Path.Combine(_dir, "absent.ttf");
-        var locator = new FontLocator(_ => null, [absent]);
+        var locator = new FontLocator(TestApp.Fonts, _ => null, [absent]);
 
         var error = Assert.Throws<FontException>(() => locator.Locate(null));
 
         Assert.Contains(absent, error.Message);
         Assert.Contains("fonts-dejavu-core", error.Message);
-        Assert.Contains("BELEG_ui__font", error.Message);
+        Assert.Contains("SAMPLE_ui__font", error.Message);
     }
 }

@@ -24,10 +24,10 @@ public sealed class FontTests : IDisposable
         if (content is not null)
             File.WriteAllBytes(path, content);
 
-        var error = Assert.Throws<FontException>(() => Font.Load(path));
+        var error = Assert.Throws<FontException>(() => Font.Load(path, TestApp.Fonts));
 
         Assert.Contains(path, error.Message);
-        Assert.Contains("Set ui:font in settings.json or BELEG_ui__font", error.Message);
+        Assert.Contains("Set ui:font in settings.json or SAMPLE_ui__font", error.Message);
     }
 
     [Fact]
@@ -36,11 +36,11 @@ public sealed class FontTests : IDisposable
         var path = Path.Combine(_dir, "ascii.ttf");
         File.WriteAllBytes(path, TinyFont.Build("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyzšŠ"));
 
-        var error = Assert.Throws<FontException>(() => Font.Load(path));
+        var error = Assert.Throws<FontException>(() => Font.Load(path, TestApp.Fonts));
 
         Assert.Contains(path, error.Message);
         Assert.Contains("č ć ž đ Č Ć Ž Đ", error.Message);
-        Assert.Contains("BELEG_ui__font", error.Message);
+        Assert.Contains("SAMPLE_ui__font", error.Message);
         using var lenient = Font.LoadUnchecked(path);
         Assert.False(lenient.Covers("ČETVRTAK"));
         Assert.True(lenient.Covers("SUBOTA"));

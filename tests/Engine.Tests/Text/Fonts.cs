@@ -10,9 +10,9 @@ internal static class Fonts
     /// <summary>Printable ASCII, the Serbian Latin letters and "…", all 7 px wide at 10 px.</summary>
     public const string SquareCharacters =
         " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~…" +
-        Font.SerbianLatinLetters;
+        TestApp.SerbianLatinLetters;
 
-    private static readonly Lazy<Font> SharedDejaVu = new(() => Font.Load(DejaVuSansPath));
+    private static readonly Lazy<Font> SharedDejaVu = new(() => Font.Load(DejaVuSansPath, TestApp.Fonts));
     private static readonly Lazy<Font> SharedSquare = new(LoadSquare);
 
     /// <summary>One DejaVu Sans for all tests; do not dispose it.</summary>
@@ -28,7 +28,7 @@ internal static class Fonts
         File.WriteAllBytes(path, TinyFont.Build(SquareCharacters));
         try
         {
-            return Font.Load(path);
+            return Font.Load(path, TestApp.Fonts);
         }
         finally
         {

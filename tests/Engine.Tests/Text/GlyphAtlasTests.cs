@@ -40,7 +40,7 @@ public sealed class GlyphAtlasTests : IDisposable
     public void Every_Serbian_letter_has_coverage_and_carries_its_mark_above_the_plainletter()
     {
         var font = Fonts.DejaVu;
-        foreach (var (letter, bare) in Font.SerbianLatinLetters.Zip("ccszdCCSZD"))
+        foreach (var (letter, bare) in TestApp.SerbianLatinLetters.Zip("ccszdCCSZD"))
         {
             var glyph = _atlas.GetGlyph(font, font.GetGlyph(letter), 24);
             var pixels = ((Texture2D)_atlas.Pages[glyph.Page]).GetPixels32(glyph.X, glyph.Y, glyph.Width, glyph.Height);

@@ -1,3 +1,5 @@
+using Printables;
+
 namespace PageDesigner;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Printables;
+
 namespace PageDesigner;
 
 /// <summary>Where the checkout keeps the app's content, and the feature figures of the current sheets.</summary>

@@ -1,4 +1,5 @@
 using Engine.Json;
+using Printables;
 using SkiaSharp;
 
 namespace PageDesigner;

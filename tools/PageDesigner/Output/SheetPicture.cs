@@ -1,3 +1,4 @@
+using Printables;
 using SkiaSharp;
 
 namespace PageDesigner;

@@ -1,3 +1,5 @@
+using Printables;
+
 namespace PageDesigner;
 
 /// <summary>Every sheet the app's tracker will know (the page kinds, then the art targets), drawn at its content size.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using Printables;
 
 namespace PageDesigner;
 

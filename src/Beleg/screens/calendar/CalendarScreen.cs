@@ -30,5 +30,7 @@ public class CalendarScreen : ScreenBase
     {
         App.core.DisplayPageName(pageName);
         App.core.SubMenuCheck();
+        // The month shows the store as it is now: a note just scanned colours its day.
+        if (GetComponent<CalendarController>() is { _dateItems.Count: > 0 } calendar) calendar.CreateCalendar();
     }
 }

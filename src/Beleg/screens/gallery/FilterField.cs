@@ -32,6 +32,13 @@ public class FilterField : Component
         if (firstTime) trigger_btn?.onClick.AddListener(Toggle);
     }
 
+    /// <summary>Shows the chip on or off without asking anything of the filters.</summary>
+    public void ShowOn(bool on)
+    {
+        toggled = on;
+        tick?.SetActive(on);
+    }
+
     private void Toggle()
     {
         toggled = !(tick?.ActiveSelf ?? toggled);

@@ -2,7 +2,7 @@ using Engine.Scene;
 
 public partial class NotesGalleryScreen
 {
-    /// <summary>Adds a chip for every filter entry that has none yet; chips are never taken away.</summary>
+    /// <summary>Adds a chip for every filter entry that has none yet (chips are never taken away) and ticks those that filter.</summary>
     public void LoadEventTags()
     {
         filterFields ??= [];
@@ -17,6 +17,15 @@ public partial class NotesGalleryScreen
             chip.SetActive(true);
             filterFields.Add(field);
         }
+        ShowActiveFilters();
+    }
+
+    // A chip is on exactly while its entry filters: saving or editing a note empties the filters, so its tick goes too.
+    private void ShowActiveFilters()
+    {
+        var active = App.core.eventFilters;
+        foreach (var field in filterFields!)
+            field.ShowOn(field.filterData is { } entry && active.Exists(f => SameEntry(entry, f)));
     }
 
     private static bool SameEntry(FilterData? chip, FilterData entry) =>

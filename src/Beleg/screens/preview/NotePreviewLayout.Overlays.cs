@@ -6,6 +6,8 @@ using Engine.UI;
 public static partial class NotePreviewLayout
 {
     private const float OverlayWidth = 936f;
+    public const string DeleteTitle = "Obrisati belešku?";
+    public const string DeleteText = "Beleška nestaje iz galerije i kalendara. Slika stranice ostaje sačuvana.";
 
     /// <summary>The sub-menu under the header's menu button, closed; the animation on the screen opens and closes it.</summary>
     private static (Button Note, Button Reminder) SubMenu(ScreenKit kit, RectTransform root)
@@ -16,6 +18,8 @@ public static partial class NotePreviewLayout
     }
 
     private sealed record NoteOverlayParts(SceneObject Overlay, InputField Field, Button Submit, Button Close);
+
+    private sealed record DeleteOverlayParts(SceneObject Overlay, Button Confirm, Button Close);
 
     private sealed record ReminderOverlayParts(SceneObject Overlay, InputField Field, Dropdown Hours, Button Submit, Button Close);
 
@@ -51,6 +55,18 @@ public static partial class NotePreviewLayout
         field.characterLimit = 40;
         var submit = Submit(kit, card, "submit_tag_btn", "Dodaj");
         return new NoteOverlayParts(overlay, field, submit, Close(kit, card, "close_tag_btn"));
+    }
+
+    /// <summary>Asks before a note goes: what is lost, the button that deletes, and the close button that keeps it.</summary>
+    private static DeleteOverlayParts DeleteOverlay(ScreenKit kit, RectTransform root)
+    {
+        var theme = kit.Theme;
+        var bodyHeight = theme.TypeScale.body * 2.8f;
+        var (overlay, card, top) = Overlay(kit, root, "deleteOverlay", DeleteTitle, bodyHeight);
+        var text = kit.Builder.Label(FieldBox(kit, card, "DeleteText", top, bodyHeight), DeleteText, theme.TypeScale.body, theme.MutedInk);
+        text.wrap = true;
+        var confirm = Submit(kit, card, "confirm_delete_btn", "Obriši");
+        return new DeleteOverlayParts(overlay, confirm, Close(kit, card, "close_delete_btn"));
     }
 
     /// <summary>

@@ -22,6 +22,7 @@ public static partial class NotePreviewLayout
         var note = NoteOverlay(kit, kit.Cover);
         var reminder = ReminderOverlay(kit, kit.Cover);
         var tag = TagOverlay(kit, kit.Cover);
+        var delete = DeleteOverlay(kit, kit.Cover);
         var view = root.SceneObject.AddComponent<NoteScreen>(v =>
         {
             v.year = page.Year;
@@ -43,6 +44,7 @@ public static partial class NotePreviewLayout
             (s.noteOverlay, s.noteInputField, s.submit_note_btn, s.close_note_btn) = note;
             (s.reminderOverlay, s.reminderInputField, s.reminderDropDown, s.submit_reminder_btn, s.close_reminder_btn) = reminder;
             (s.tagOverlay, s.tagInputField, s.submit_tag_btn, s.close_tag_btn) = tag;
+            (s.deleteOverlay, s.confirm_delete_btn, s.close_delete_btn) = delete;
             s.fullBell = kit.Builder.IconSprite("bell-full");
             s.halfBell = kit.Builder.IconSprite("bell-half");
             s.fullNote = kit.Builder.IconSprite("note-full");

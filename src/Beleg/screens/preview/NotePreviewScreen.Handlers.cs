@@ -27,7 +27,9 @@ public partial class NotePreviewScreen
         On(add_reminder_icon, () => reminderOverlay?.SetActive(true));
         On(submit_reminder_btn, SubmitReminder);
         On(close_reminder_btn, () => reminderOverlay?.SetActive(false));
-        On(delete_btn, Delete);
+        On(delete_btn, () => deleteOverlay?.SetActive(true));
+        On(confirm_delete_btn, Delete);
+        On(close_delete_btn, () => deleteOverlay?.SetActive(false));
     }
 
     private static void On(Button? button, Action handler) => button?.onClick.AddListener(handler);
@@ -85,17 +87,27 @@ public partial class NotePreviewScreen
             return;
         }
         var app = App.core;
-        var local = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2} {3}", note.year, (int)month.month + 1, day.day,
-            reminderDropDown?.selectedOption ?? timeStringList[0]);
+        var hour = reminderDropDown?.selectedOption ?? timeStringList[0];
+        var local = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2} {3}", note.year, (int)month.month + 1, day.day, hour);
         if (app.LocalTextToUniversal(local) is { } utc)
+        {
+            var when = string.Format(CultureInfo.InvariantCulture, "{0}. {1}. {2}. u {3}", day.day, (int)month.month + 1, note.year, hour);
             app.ScheduleNotification(new NotificationDataEntry
             {
                 noteEntryId = note.imageLocation,
                 notificationText = reminderInputField?.text ?? "",
                 dateTime = utc,
+            }, posted =>
+            {
+                SetupUIElements();
+                MessageToast.Tell(World, posted ? string.Format(CultureInfo.InvariantCulture, ReminderSetText, when) : ReminderFailedText);
             });
+        }
         else
+        {
             Log.Error($"No reminder for \"{local}\": that is no time of a day that exists.");
+            MessageToast.Tell(World, ReminderFailedText);
+        }
         SetupUIElements();
         reminderOverlay?.SetActive(false);
     }
@@ -122,7 +134,9 @@ public partial class NotePreviewScreen
     private void Delete()
     {
         if (Note is not { } note) return;
+        deleteOverlay?.SetActive(false);
         App.core.DeleteData(note);
+        MessageToast.Tell(World, DeletedText);
         TriggerTransition("ToNoteGallery");
     }
 }

@@ -16,6 +16,10 @@ public partial class NotePreviewScreen : ScreenBase
     public SceneObject? noteOverlay;
     public SceneObject? reminderOverlay;
     public SceneObject? tagOverlay;
+    /// <summary>Asks before a note is deleted.</summary>
+    public SceneObject? deleteOverlay;
+    public Button? confirm_delete_btn;
+    public Button? close_delete_btn;
     /// <summary>Holds the page picture; back to zoom 1 whenever the screen is left.</summary>
     public PinchZoomView? zoomRect;
     public Button? share_btn;
@@ -91,6 +95,7 @@ public partial class NotePreviewScreen : ScreenBase
         noteOverlay?.SetActive(false);
         reminderOverlay?.SetActive(false);
         tagOverlay?.SetActive(false);
+        deleteOverlay?.SetActive(false);
     }
 
     /// <summary>The state icons, and whether a reminder may be set: only for a dated note whose day has not begun.</summary>

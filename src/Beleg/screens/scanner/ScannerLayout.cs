@@ -35,7 +35,7 @@ public static partial class ScannerLayout
         screen.capture_btn = CaptureButton(kit, root);
         screen.buttons.Add(screen.capture_btn);
         // Over the header and the bottom menu: nothing can be reached while the page is read.
-        screen.loadingScreen = LoadingOverlay(kit, kit.Cover);
+        (screen.loadingScreen, screen.readingProgress) = LoadingOverlay(kit, kit.Cover);
         return new Built(screen, picture);
     }
 
@@ -106,18 +106,29 @@ public static partial class ScannerLayout
         return ThemeBuilder.Buttonize(rt, face);
     }
 
-    private static SceneObject LoadingOverlay(ScreenKit kit, RectTransform layer)
+    private static (SceneObject Overlay, Image Progress) LoadingOverlay(ScreenKit kit, RectTransform layer)
     {
         var theme = kit.Theme;
         var overlay = kit.Builder.Fill("loadingScreen", layer);
         // The dim veil takes the taps, so nothing under it is captured twice.
         overlay.SceneObject.AddComponent<Image>().color = theme.Ink * new Color(1f, 1f, 1f, 0.55f);
-        var card = Centred(kit, "Card", overlay, 0.5f, 0.5f, Vector2.Zero, new Vector2(680f, 200f));
-        var surface = kit.Builder.Card("Surface", card, 0, 0, 680f, 200f, theme.Radii.large);
-        var label = kit.Builder.Label(kit.Builder.Fill("Label", surface), Reading, theme.TypeScale.body, theme.Ink, bold: true);
+        const float width = 680f, height = 240f, barWidth = 520f, barHeight = 16f;
+        var card = Centred(kit, "Card", overlay, 0.5f, 0.5f, Vector2.Zero, new Vector2(width, height));
+        var surface = kit.Builder.Card("Surface", card, 0, 0, width, height, theme.Radii.large);
+        var label = kit.Builder.Label(kit.Builder.Box("Label", surface, 0, 48f, width, theme.TypeScale.body * 1.4f), Reading,
+            theme.TypeScale.body, theme.Ink, bold: true);
         label.horizontalAlignment = HorizontalTextAlignment.Center;
+        var track = kit.Builder.Box("ProgressTrack", surface, (width - barWidth) / 2, height - 64f - barHeight, barWidth, barHeight);
+        kit.Builder.Shape(track, theme.Divider, barHeight / 2).raycastTarget = false;
+        var fill = kit.Builder.Fill("readingProgress", track).SceneObject.AddComponent<Image>();
+        fill.sprite = kit.Builder.Sprites.Whole(barWidth, barHeight, barHeight / 2);
+        fill.color = theme.Accent;
+        fill.raycastTarget = false;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
         overlay.SceneObject.SetActive(false);
-        return overlay.SceneObject;
+        return (overlay.SceneObject, fill);
     }
 
     /// <summary>A box anchored at (<paramref name="ax"/>, <paramref name="ay"/>) of its parent, centred there horizontally.</summary>

@@ -19,6 +19,8 @@ public class ScannerScreen : ScreenBase
     public string pageName = "";
     /// <summary>Shown from the tap until the screen is left.</summary>
     public SceneObject? loadingScreen;
+    /// <summary>The bar on the veil that fills as the page is read.</summary>
+    public Image? readingProgress;
     public SceneObject? whiteDown;
     public SceneObject? whiteUp;
 
@@ -70,11 +72,15 @@ public class ScannerScreen : ScreenBase
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (loadingScreen is { ActiveSelf: true } && !App.core.IsReading) loadingScreen.SetActive(false);
+        if (loadingScreen is not { ActiveSelf: true }) return;
+        var app = App.core;
+        if (!app.IsReading) loadingScreen.SetActive(false);
+        else if (readingProgress is not null) readingProgress.fillAmount = app.ReadingProgress;
     }
 
     private void Capture()
     {
+        if (readingProgress is not null) readingProgress.fillAmount = 0f;
         loadingScreen?.SetActive(true);
         var app = App.core;
         app.coloringTexture?.SetTexture(() =>

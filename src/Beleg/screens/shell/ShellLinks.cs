@@ -12,9 +12,17 @@ public static class ShellLinks
     /// <summary>The <c>file://</c> address of a page of the content folder, as the browser opens it.</summary>
     public static string AddressOf(ContentStore content, string page) => new Uri(content.PathOf(page)).AbsoluteUri;
 
+    public const string NotOpenedText = "Stranica nije otvorena: nema pregledača (xdg-open)";
+
+    /// <summary>Opens the page in the browser; when that cannot be done the person is told so.</summary>
     public static void Open(World world, string url)
     {
-        if (world.Services.TryGet<Browser>(out var browser)) browser.Open(url);
-        else world.Log.Error($"Cannot open '{url}': there is no browser.");
+        if (world.Services.TryGet<Browser>(out var browser))
+        {
+            if (!browser.Open(url)) MessageToast.Tell(world, NotOpenedText);
+            return;
+        }
+        world.Log.Error($"Cannot open '{url}': there is no browser.");
+        MessageToast.Tell(world, NotOpenedText);
     }
 }

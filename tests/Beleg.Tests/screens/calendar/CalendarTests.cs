@@ -90,15 +90,14 @@ public sealed class CalendarTests : IDisposable
     }
 
     [Fact]
-    public void A_note_stored_after_the_grid_was_built_colours_its_day_only_after_paging_away_and_back()
+    public void A_note_stored_after_the_grid_was_built_colours_its_day_on_the_next_show()
     {
         _rig.Show(_rig.Calendar.Screen);
-        _rig.Store(Note(2019, 10, EMonth.ESeptember, events: EEventType.EReport));
-        _rig.Show(_rig.Calendar.Screen);
         Assert.Equal(Engine.Graphics.Color.White, DayColour(10 - 1));
+        _rig.Store(Note(2019, 10, EMonth.ESeptember, events: EEventType.EReport));
 
-        Controller.MonthNext();
-        Controller.MonthPrev();
+        _rig.Show(_rig.Calendar.Screen);
+
         Assert.Equal(_rig.App.tagColors[(int)EEventType.EReport], DayColour(10 - 1));
     }
 

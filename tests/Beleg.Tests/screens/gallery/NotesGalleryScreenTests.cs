@@ -24,6 +24,26 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void After_a_note_is_edited_a_ticked_chip_shows_off_and_one_tap_filters_again()
+    {
+        var plan = Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan);
+        _rig.Store(plan, Note(2019, 8, EMonth.EMarch, events: EEventType.EReport));
+        _rig.Show(_rig.Screen);
+        _rig.Tap(_rig.Chip("Plan").SceneObject);
+        Assert.Equal([plan], _rig.App.filteredData.noteEntries);
+
+        plan.customNote = "izmena";
+        _rig.App.UpdateData(plan);
+        _rig.Show(_rig.Screen);
+        Assert.False(_rig.Chip("Plan").tick!.ActiveSelf);
+        Assert.Equal(2, _rig.App.filteredData.noteEntries.Count);
+
+        _rig.Tap(_rig.Chip("Plan").SceneObject);
+        Assert.True(_rig.Chip("Plan").tick!.ActiveSelf);
+        Assert.Equal([plan], _rig.App.filteredData.noteEntries);
+    }
+
+    [Fact]
     public void A_new_custom_tag_adds_one_chip_on_the_next_show_and_the_other_chips_keep_their_state()
     {
         _rig.Store(Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan));

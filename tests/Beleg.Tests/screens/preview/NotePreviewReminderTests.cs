@@ -43,7 +43,7 @@ public sealed class NotePreviewReminderTests
     }
 
     [Fact]
-    public async Task A_reminder_is_asked_for_at_the_chosen_local_hour_and_shows_as_set_at_the_first_refresh_after_the_service_confirmed_it()
+    public async Task A_reminder_is_asked_for_at_the_chosen_local_hour_and_shows_as_set_and_told_once_the_service_confirmed_it()
     {
         await using var push = await PushFixture.StartAsync(PreviewRig.Monday);
         using var rig = new PreviewRig();
@@ -65,14 +65,29 @@ public sealed class NotePreviewReminderTests
         var posted = Assert.Single(PreviewRig.App.notificationData.notificationEntries);
         Assert.Equal(("Rok za izveštaj", "2020-01-06T08-00-00.png"), (posted.notificationText, posted.noteEntryId));
         Assert.Equal(new DateTime(2020, 1, 7, 8, 0, 0, DateTimeKind.Utc), posted.dateTime);
-        Assert.Same(preview.halfBell, Bell(rig));
-        Assert.True(preview.add_reminder_btn!.interactable);
+        Assert.Same(preview.fullBell, Bell(rig));
+        Assert.False(preview.add_reminder_btn!.interactable);
+        Assert.Equal("Podsetnik je zakazan za 7. 1. 2020. u " + preview.timeStringList[9], rig.Toast.Shown);
 
         rig.Open(note);
 
         Assert.Same(preview.fullBell, Bell(rig));
         Assert.False(preview.add_reminder_btn.interactable);
         Assert.False(preview.add_reminder_icon.interactable);
+    }
+
+    [Fact]
+    public void A_reminder_with_no_push_service_is_told_as_not_set()
+    {
+        using var rig = new PreviewRig();
+        var note = rig.Stored(Note(2020, 7, EMonth.EJanuary, "2020-01-06T08-00-00.png"));
+        rig.Open(note);
+
+        rig.Tap(rig.Preview.add_reminder_icon!);
+        rig.Tap(rig.Preview.submit_reminder_btn!);
+
+        Assert.Equal(NotePreviewScreen.ReminderFailedText, rig.Toast.Shown);
+        Assert.Same(rig.Preview.halfBell, Bell(rig));
     }
 
     private static SvgSprite? Bell(PreviewRig rig) => rig.Preview.add_reminder_icon!.SceneObject.GetComponentInChildren<VectorImage>()!.sprite;

@@ -157,14 +157,24 @@ public sealed class NotePreviewScreenTests : IDisposable
     }
 
     [Fact]
-    public void Deleting_removes_the_note_from_the_store_and_goes_to_the_gallery()
+    public void Deleting_asks_first_then_removes_the_note_from_the_store_and_goes_to_the_gallery()
     {
         var kept = _rig.Stored(Note(2020, 7, EMonth.EJanuary, "kept.png"));
         var note = _rig.Stored(Note(2020, 8, EMonth.EJanuary, "gone.png"));
         _rig.Open(note);
 
         _rig.Tap(Preview.delete_btn!);
+        Assert.True(Preview.deleteOverlay!.ActiveSelf);
+        Assert.Equal(2, App.galleryData.noteEntries.Count);
+        _rig.Tap(Preview.close_delete_btn!);
+        Assert.False(Preview.deleteOverlay.ActiveSelf);
+        Assert.Equal(2, App.galleryData.noteEntries.Count);
 
+        _rig.Tap(Preview.delete_btn!);
+        _rig.Tap(Preview.confirm_delete_btn!);
+
+        Assert.False(Preview.deleteOverlay.ActiveSelf);
+        Assert.Equal(NotePreviewScreen.DeletedText, _rig.Toast.Shown);
         Assert.Equal([kept], App.galleryData.noteEntries);
         Assert.DoesNotContain("gone.png", File.ReadAllText(_rig.Screens.Notebook.StorePath));
         Assert.Equal(["NotePreviewScreen: ToNoteGallery"], _rig.Raised);

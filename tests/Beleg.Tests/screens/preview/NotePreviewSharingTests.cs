@@ -26,7 +26,7 @@ public sealed class NotePreviewSharingTests : IDisposable
     {
         var folder = writable ? _pictures : Path.Combine(_pictures, "not-a-folder");
         if (!writable) File.WriteAllText(folder, "");
-        _rig.World.Services.Set(new PhotoGallery(_rig.World.Log, folder));
+        _rig.World.Services.Set(new PhotoGallery(_rig.World.Log, folder, BelegApp.Identity.DataFolderName));
         _rig.Open(_rig.Stored(Note(2020, 7, EMonth.EJanuary, "2020-01-06T08-00-00.png"), new Color32(40, 60, 200, 255)));
 
         _rig.Tap(_rig.Preview.save_btn!);
@@ -34,6 +34,7 @@ public sealed class NotePreviewSharingTests : IDisposable
         var saved = Path.Combine(_pictures, "Beleg", "2020-01-06T08-00-00.png");
         Assert.Equal(writable, File.Exists(saved));
         Assert.Equal(writable, Infos.Contains("Image saved"));
+        Assert.Equal(writable ? $"Slika je sačuvana u {Path.GetFileName(_pictures)}/Beleg" : NotePreviewScreen.SaveFailedText, _rig.Toast.Shown);
         if (!writable) Assert.NotEmpty(_rig.Screens.Notebook.Sink.Errors);
     }
 
@@ -56,9 +57,25 @@ public sealed class NotePreviewSharingTests : IDisposable
         _rig.Tap(_rig.Preview.share_btn!);
 
         Assert.Equal(shared, started.Count == 1);
+        Assert.Equal(shared ? NotePreviewScreen.SharedText : NotePreviewScreen.NoPictureText, _rig.Toast.Shown);
         if (shared)
             Assert.Equal(new Uri(Path.Combine(_rig.DataPath, picture)).AbsoluteUri + "\n", started[0].Input);
         else
             Assert.Contains(_rig.Screens.Notebook.Sink.Errors, e => e.Contains("nothing was shared"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sharing_with_no_program_to_share_with_says_why(bool sheet)
+    {
+        if (sheet) _rig.World.Services.Set(new ShareSheet(_rig.World.Log, (_, _) => true, _ => false));
+        _rig.Open(_rig.Stored(Note(2020, 7, EMonth.EJanuary, "2020-01-06T08-00-00.png"), new Color32(40, 60, 200, 255)));
+
+        _rig.Tap(_rig.Preview.share_btn!);
+
+        Assert.Equal(NotePreviewScreen.ShareFailedText, _rig.Toast.Shown);
+        _rig.World.Run(60 * 4);
+        Assert.Null(_rig.Toast.Shown);
     }
 }

@@ -14,6 +14,8 @@ public sealed class PreviewRig : IDisposable
     {
         Screens = new ScreenWorld(now ?? Monday);
         Preview = NotePreviewLayout.Build(Screens.Kit);
+        Toast = MessageToastLayout.Build(Screens.Kit, Screens.Kit.Cover);
+        World.Services.Set(Toast);
         foreach (var command in new[] { "ToNoteGallery", "ToNotePreview" })
         {
             var navigation = new ScreenFlow.UIActionEvent();
@@ -30,6 +32,8 @@ public sealed class PreviewRig : IDisposable
     public static App App => App.core;
 
     public NotePreviewScreen Preview { get; }
+
+    public MessageToast Toast { get; }
 
     public NoteScreen View => Preview.GetComponent<NoteScreen>()!;
 

@@ -226,7 +226,7 @@ public sealed class ScannerRigTests : IClassFixture<ScannerRigTests.Photos>, IDi
     }
 
     private ScannerRig Build(params string[] args) =>
-        ScannerRig.Build(World, _app, Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(), [.. args, "--data-dir", _env.DataPath])));
+        ScannerRig.Build(World, _app, Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(), [.. args, "--data-dir", _env.DataPath]), BelegApp.Identity));
 
     /// <summary>Every art card of the content lies on the desk, clear of the page and of each other.</summary>
     private static void AssertCardsLieBesideThePage(ScannerRig rig)

@@ -27,6 +27,8 @@ public sealed class ShellRig : IDisposable
         World.Step();
         World.Services.Set(new Browser(World.Log, start: info => Opened.Add(info.ArgumentList[0])));
         Screens = ShellScreens.Build(Env.Kit);
+        Toast = MessageToastLayout.Build(Env.Kit, Env.Kit.Cover);
+        World.Services.Set(Toast);
         Driver = new SceneDriver(World);
         foreach (var screen in All)
         foreach (var command in Commands)
@@ -42,6 +44,8 @@ public sealed class ShellRig : IDisposable
     public World World => Env.World;
 
     public ShellScreens Screens { get; }
+
+    public MessageToast Toast { get; }
 
     public SceneDriver Driver { get; }
 

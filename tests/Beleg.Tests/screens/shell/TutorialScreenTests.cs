@@ -61,6 +61,16 @@ public sealed class TutorialScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_guide_that_no_browser_opens_is_told_as_not_opened()
+    {
+        _rig.World.Services.Set(new Engine.Platform.Browser(_rig.World.Log, start: _ => throw new System.ComponentModel.Win32Exception("no xdg-open")));
+        _rig.Tap("toNotebookScreen_btn");
+        _rig.Tap("notebookTut_btn");
+
+        Assert.Equal(ShellLinks.NotOpenedText, _rig.Toast.Shown);
+    }
+
+    [Fact]
     public void The_info_button_closes_the_topics_even_while_the_tutorial_is_already_up()
     {
         _rig.Tap("toGalleryScreen_btn");

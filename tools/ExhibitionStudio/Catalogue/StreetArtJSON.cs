@@ -1,0 +1,18 @@
+namespace ExhibitionStudio.Catalogue;
+
+/// <summary>A street piece's details.</summary>
+public sealed class StreetArtJSON
+{
+    public float width;
+    public float height;
+    public float length;
+    public string type = "";
+    public string location = "";
+    public string _event = "";
+    public string background = "";
+    public string miscellaneous = "";
+    public string typeOfRecord = "";
+    public string author = "";
+    public string editor = "";
+    public string typeOfEditing = "";
+}
