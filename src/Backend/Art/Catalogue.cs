@@ -5,11 +5,13 @@ namespace Backend.Art;
 
 /// <summary>
 /// The exhibitions served, read once from the catalogue folder: each sub-folder holds "exhibition.json" (one
-/// exhibition record), its poster and its package ("&lt;folder&gt;.exhibition", or the folder's only .exhibition file).
+/// exhibition record), its poster and its package ("&lt;folder&gt;.exhibition", or the folder's only .exhibition file);
+/// "exhibitions.json" beside them, when there is one, gives their order.
 /// </summary>
 internal sealed class Catalogue
 {
     public const string RecordFile = "exhibition.json";
+    public const string ListFile = "exhibitions.json";
     public const string PackageExtension = ".exhibition";
     private const string PipePath = "pipePath";
 
@@ -37,6 +39,8 @@ internal sealed class Catalogue
             var entry = LoadEntry(root, folder, logger);
             if (entry != null) entries.Add(entry);
         }
+        var order = ListedOrder(root, logger);
+        entries = [.. entries.OrderBy(e => order.IndexOf(e.Url) is var i and >= 0 ? i : int.MaxValue)];
         logger.LogInformation("The catalogue in {Folder} offers {Count} exhibitions.", root, entries.Count);
         return new Catalogue(root, entries);
     }
@@ -45,10 +49,17 @@ internal sealed class Catalogue
 
     public CatalogueEntry? FindByFolder(string folder) => Entries.FirstOrDefault(e => e.Folder == folder);
 
-    /// <summary>The file at a content path inside the catalogue, or null for a path that leaves it or names no file.</summary>
+    /// <summary>
+    /// The file at a content path inside the catalogue, or null for a path that leaves it or names no file. Paths
+    /// may start with the catalogue folder's own name, as records written beside the rest of the content do.
+    /// </summary>
     public string? ContentFile(string contentPath)
     {
-        var full = Path.GetFullPath(Path.Combine(Root, contentPath));
+        var prefix = Path.GetFileName(Path.TrimEndingDirectorySeparator(Root)) + "/";
+        var relative = contentPath.StartsWith(prefix, StringComparison.Ordinal) && !File.Exists(Path.Combine(Root, contentPath))
+            ? contentPath[prefix.Length..]
+            : contentPath;
+        var full = Path.GetFullPath(Path.Combine(Root, relative));
         var inside = full.StartsWith(Path.TrimEndingDirectorySeparator(Root) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
         return inside && File.Exists(full) ? full : null;
     }
@@ -74,6 +85,24 @@ internal sealed class Catalogue
         RootPipePaths(record, root, folder);
         PlatformDateKeys(record);
         return new CatalogueEntry(url, name, record, FindPackage(folder, name));
+    }
+
+    // The authored list, when there is one, gives the order the exhibitions are offered in.
+    private static List<string> ListedOrder(string root, ILogger logger)
+    {
+        var path = Path.Combine(root, ListFile);
+        if (!File.Exists(path)) return [];
+        try
+        {
+            return JsonNode.Parse(File.ReadAllBytes(path))?["exhibitions"] is JsonArray list
+                ? [.. list.Select(e => e?["url"]?.GetValue<string>() ?? "")]
+                : [];
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            logger.LogError("The exhibition list {File} cannot be read, so the folders give the order: {Reason}", path, e.Message);
+            return [];
+        }
     }
 
     private static string? FindPackage(string folder, string name)

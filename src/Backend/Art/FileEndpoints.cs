@@ -13,8 +13,9 @@ internal static class FileEndpoints
 
     public static void Map(IEndpointRouteBuilder endpoints)
     {
-        endpoints.MapGet(ContentPrefix + "{**path}", Content);
-        endpoints.MapGet(PackagePrefix + "{name}", Package);
+        string[] reads = [HttpMethods.Get, HttpMethods.Head];
+        endpoints.MapMethods(ContentPrefix + "{**path}", reads, Content);
+        endpoints.MapMethods(PackagePrefix + "{name}", reads, Package);
     }
 
     private static IResult Content(string path, Catalogue catalogue) =>

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Backend.Storage;
+using Engine.Storage;
 
 namespace Backend.Art;
 

@@ -29,8 +29,8 @@ internal sealed class ExhibitionSession : IAsyncDisposable
     /// <exception cref="SettingsException">A setting is missing or not valid.</exception>
     public static async Task<ExhibitionSession> OpenAsync(IReadOnlyList<string> args)
     {
-        var settings = Settings.Load(args);
-        var log = EngineLog.ToFile(settings.DataDirectory.Logs);
+        var settings = Settings.Load(args, BelegApp.Identity);
+        var log = EngineLog.ToFile(settings.DataDirectory.Logs, BelegApp.Identity.LogFileName);
         var world = new World(new WorldOptions
         {
             Clock = new RealClock(),

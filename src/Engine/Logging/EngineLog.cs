@@ -25,7 +25,7 @@ public sealed class EngineLog : IDisposable
     /// </summary>
     public static EngineLog ToConsoleAndFile(string logDirectory, string fileName, ILogEventSink? extraSink = null)
     {
-        var config = FileConfiguration(logDirectory)
+        var config = FileConfiguration(logDirectory, fileName)
             .WriteTo.Console(outputTemplate: "[{Timestamp:HH:mm:ss} {Level:u3}] {Message:l}{NewLine}{Exception}");
         if (extraSink != null)
             config = config.WriteTo.Sink(extraSink);
@@ -33,9 +33,9 @@ public sealed class EngineLog : IDisposable
     }
 
     /// <summary>Only the daily file: for commands whose console output is their result.</summary>
-    public static EngineLog ToFile(string logDirectory) => new(FileConfiguration(logDirectory).CreateLogger());
+    public static EngineLog ToFile(string logDirectory, string fileName) => new(FileConfiguration(logDirectory, fileName).CreateLogger());
 
-    private static LoggerConfiguration FileConfiguration(string logDirectory)
+    private static LoggerConfiguration FileConfiguration(string logDirectory, string fileName)
     {
         Directory.CreateDirectory(logDirectory);
         return new LoggerConfiguration()
