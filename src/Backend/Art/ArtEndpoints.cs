@@ -69,8 +69,12 @@ internal static class ArtEndpoints
         return Reason(StatusCodes.Status401Unauthorized, "Sign in first: the token is missing, unknown or expired.");
     }
 
+    // Serbian letters stay readable UTF-8, as the platform sends them.
+    private static readonly System.Text.Json.JsonSerializerOptions Unescaped =
+        new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private static IResult Json(JsonNode node) =>
-        Results.Text(node.ToJsonString(), "application/json; charset=utf-8");
+        Results.Text(node.ToJsonString(Unescaped), "application/json; charset=utf-8");
 
     private static IResult Reason(int status, string reason) => Results.Json(new { reason }, statusCode: status);
 }
