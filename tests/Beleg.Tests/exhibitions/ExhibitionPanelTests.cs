@@ -98,6 +98,23 @@ public sealed class ExhibitionPanelTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_tap_on_the_download_button_while_it_is_not_interactable_does_nothing()
+    {
+        var panel = await SetUp(First);
+        _art.World.Step();
+        var button = panel.GETbutton!.GetComponent<Button>()!;
+        button.interactable = false;
+
+        button.onClick.Invoke();
+        _art.World.Step();
+
+        Assert.DoesNotContain("Download", _art.Env.Sink.Infos);
+        button.interactable = true;
+        button.onClick.Invoke();
+        Assert.Contains("Download", _art.Env.Sink.Infos);
+    }
+
+    [Fact]
     public async Task Opening_and_closing_the_confirmation_leaves_the_exhibition_alone()
     {
         Directory.CreateDirectory(Client.FolderPath(First.url!));
