@@ -1,4 +1,3 @@
-using Engine.Configuration;
 using Engine.Scene;
 
 /// <summary>
@@ -23,10 +22,6 @@ public sealed record ArtPlatformSettings(string? api_url, string? contentBaseUrl
             Pick(settings?.Get(EmailKey), embedded?.serviceAccountEmail),
             Pick(settings?.Get(PasswordKey), embedded?.serviceAccountPassword));
     }
-
-    /// <summary>Only the person's own settings: what an embedded platform must not override.</summary>
-    public static ArtPlatformSettings FromSettings(Settings settings) =>
-        new(settings.Get(ApiUrlKey), settings.Get(ContentBaseUrlKey), settings.Get(EmailKey), settings.Get(PasswordKey));
 
     private static string? Pick(string? own, string? embedded) => string.IsNullOrWhiteSpace(own) ? embedded : own.Trim();
 }

@@ -17,7 +17,7 @@ public class ExhibitionOpenButton : Component
 
     private void Tap()
     {
-        if (App.initialized && App._core is { IsAlive: true } app) app.RemoveTargetAugmentations();
+        App.Running?.RemoveTargetAugmentations();
         Build();
     }
 

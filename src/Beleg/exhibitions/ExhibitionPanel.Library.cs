@@ -37,7 +37,7 @@ public partial class ExhibitionPanel
         if (exhibition.url == World.Preferences.GetString(Exhibitions.ActiveKey))
         {
             World.Preferences.SetString(Exhibitions.ActiveKey, "");
-            if (App.initialized && App._core is { IsAlive: true } app) app.RemoveTargetAugmentations();
+            App.Running?.RemoveTargetAugmentations();
         }
         _manager.DeleteGalleryFiles(exhibition);
         deletePanel?.SetActive(false);

@@ -100,7 +100,7 @@ public partial class Exhibitions
         if (!File.Exists(scene)) throw new FileNotFoundException($"The exhibition \"{url}\" has no scene document.", scene);
         onProgressCallback?.Invoke(1f);
         await World.EndOfFrame();
-        if (App.initialized && App._core is { IsAlive: true } app) app.MatchGalleryToTargets();
+        App.Running?.MatchGalleryToTargets();
         e.SetOpenText(ExhibitionPanel.ActiveText);
         e.Check();
     }
