@@ -12,6 +12,7 @@ public static partial class GaleriesLayout
     public const string PageName = "Galerije";
     public const string EmptyTitle = "Nema izložbi";
     public const string EmptyHint = "Spisak izložbi nije preuzet. Proverite vezu sa internetom i pokušajte ponovo.";
+    public const string NothingOfferedHint = "Nijedna izložba još nije spremna za preuzimanje. Pokušajte ponovo kasnije.";
     public const string RetryLabel = "POKUŠAJ PONOVO";
 
     private const float Margin = 48f;
@@ -69,6 +70,9 @@ public static partial class GaleriesLayout
         hint.horizontalAlignment = HorizontalTextAlignment.Center;
         hint.verticalAlignment = VerticalTextAlignment.Top;
         const float buttonWidth = 480f, buttonHeight = 96f;
+        screen.emptyHint = hint;
+        screen.noListText = EmptyHint;
+        screen.nothingOfferedText = NothingOfferedHint;
         screen.retry_btn = builder.PillButton(builder.Box("retry_btn", holder, (width - buttonWidth) / 2, 520, buttonWidth, buttonHeight), RetryLabel);
         screen.emptyState = holder.SceneObject;
     }

@@ -18,6 +18,10 @@ public class GaleriesScreen : ScreenBase
     public SceneObject? emptyState;
     /// <summary>Fetches the list again from the empty state.</summary>
     public Engine.UI.Button? retry_btn;
+    /// <summary>Says why the list is empty: none fetched, or none with a package.</summary>
+    public Engine.UI.Text? emptyHint;
+    public string noListText = "";
+    public string nothingOfferedText = "";
 
     private Task _retry = Task.CompletedTask;
 
@@ -56,8 +60,10 @@ public class GaleriesScreen : ScreenBase
 
     private void ShowEmptyState()
     {
-        var none = App.core.exhibitionManager is not { panels.Count: > 0 };
-        emptyState?.SetActive(none);
+        var manager = App.core.exhibitionManager;
+        emptyState?.SetActive(manager is not { panels.Count: > 0 });
+        if (emptyHint is not null)
+            emptyHint.text = manager is { exhibitionData.exhibitions.Count: > 0 } ? nothingOfferedText : noListText;
     }
 
     private void Retry()

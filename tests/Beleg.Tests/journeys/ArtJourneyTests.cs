@@ -81,6 +81,7 @@ public sealed class ArtJourneyTests : IAsyncLifetime
 
         Assert.True(app.StepUntil(() => app.IsVisible("GaleriesScreen")));
         Assert.True(app.IsVisible("emptyState"));
+        Assert.Equal(GaleriesLayout.EmptyHint, app.Scene.Galleries.emptyHint!.text);
         Assert.Empty(app.Scene.Exhibitions.panels);
     }
 }
