@@ -22,6 +22,8 @@ public partial class App : Singleton<App>
     public List<string> tags = [];
     /// <summary>The colour of each event type, indexed by its value; entry 0 also colours custom-tag chips.</summary>
     public List<Color> tagColors = [];
+    /// <summary>The colour of a custom tag's chips and of a day whose note has only a tag.</summary>
+    public Color customTagColor = new(0.54f, 0.35f, 0.17f);
     public DateTime filterDate;
     public bool searchByDate;
     public int dayFilter;

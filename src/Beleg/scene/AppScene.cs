@@ -21,6 +21,7 @@ public sealed class AppScene
         {
             a.tags = [.. content.Tags];
             a.tagColors = [.. theme.EventColors];
+            a.customTagColor = theme.CustomTag;
         });
         Chrome = AppChrome.Build(world, theme);
         var kit = Chrome.Kit(App);

@@ -20,6 +20,7 @@ public sealed partial class Theme
         OnAccent = color(data.colors.onAccent, "colors.onAccent");
         Divider = color(data.colors.divider, "colors.divider");
         ChipText = color(data.colors.chipText, "colors.chipText");
+        CustomTag = color(data.colors.customTag, "colors.customTag");
         Shadow = color(data.colors.shadow, "colors.shadow");
         var events = data.eventColors;
         _eventColors =
@@ -55,6 +56,9 @@ public sealed partial class Theme
     public Color Divider { get; }
 
     public Color ChipText { get; }
+
+    /// <summary>The colour of the person's own tags.</summary>
+    public Color CustomTag { get; }
 
     public Color Shadow { get; }
 

@@ -15,6 +15,8 @@ public sealed class ThemeColorValues
     public string divider = "";
     /// <summary>Text on an event-coloured chip.</summary>
     public string chipText = "";
+    /// <summary>The colour of the person's own tags, apart from every event colour.</summary>
+    public string customTag = "";
     /// <summary>The soft shadow under cards (mostly transparent).</summary>
     public string shadow = "";
 }

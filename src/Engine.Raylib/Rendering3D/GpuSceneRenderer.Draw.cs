@@ -1,3 +1,4 @@
+using Engine.Graphics;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -17,7 +18,10 @@ internal sealed partial class GpuSceneRenderer
     {
         Rlgl.DrawRenderBatchActive();
         Clear(camera, hasDepth, clearsDepthAlways);
-        Queue(camera);
+        if (camera.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor && camera.BackgroundTexture is { IsDestroyed: false } picture)
+            DrawBackground(picture);
+        _queue.Build(camera, hasDepth);
+        _lights.Begin(camera.World, camera.Transform.Position);
         try
         {
             if (hasDepth)
@@ -29,12 +33,12 @@ internal sealed partial class GpuSceneRenderer
             {
                 Rlgl.DisableDepthTest();
             }
-            foreach (var item in _items)
+            foreach (var item in _queue.Items)
                 DrawItem(camera, item);
         }
         finally
         {
-            _items.Clear();
+            _queue.Clear();
             Restore();
         }
     }
@@ -56,18 +60,59 @@ internal sealed partial class GpuSceneRenderer
         if (mask != 0) Gl.Clear(mask);
     }
 
-    private void DrawItem(Camera camera, GpuDrawItem item)
+    private void DrawBackground(Texture picture)
+    {
+        var program = Compiled(_background) ?? throw new InvalidOperationException("The background GPU program did not compile.");
+        _backgroundQuad ??= BackgroundQuad();
+        var mesh = _meshes.Get(_backgroundQuad);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(program.Id);
+        try
+        {
+            _uniforms.BindTexture(program, "engineBackground", picture);
+            GpuUniforms.SetSampling(program, "engineBackground", picture, point: false);
+            Rlgl.EnableVertexArray(mesh.VertexArray);
+            Gl.DrawTriangles(mesh.SubMeshes[0].First, mesh.SubMeshes[0].Count);
+            Rlgl.DisableVertexArray();
+        }
+        finally
+        {
+            _uniforms.Unbind();
+            Rlgl.DisableShader();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private static Engine.Rendering.Mesh BackgroundQuad()
+    {
+        var quad = new Engine.Rendering.Mesh { Name = "background" };
+        quad.SetVertices([new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)]);
+        quad.SetUVs(0, [new System.Numerics.Vector2(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
+        quad.SetTriangles([0, 1, 2, 0, 2, 3]);
+        return quad;
+    }
+
+    private void DrawItem(Camera camera, DrawItem item)
     {
         var program = ProgramFor(camera.World, item.Material.Shader);
         var mesh = _meshes.Get(item.Mesh);
         var (first, count) = mesh.SubMeshes[item.SubMesh];
         if (count == 0) return;
-        Blend(item.Transparent);
+        Blend(BlendState.For(item.Material, item.Transparent));
         Cull(program.Cull);
         Rlgl.EnableShader(program.Id);
         try
         {
-            _uniforms.Bind(program, GpuDrawMatrices.For(camera, item.Renderer), item.Material);
+            var matrices = GpuDrawMatrices.For(camera, item.Renderer);
+            _uniforms.Bind(program, matrices, item.Material);
+            if (GpuStandardUniforms.Wants(program))
+            {
+                _standard ??= new GpuStandardUniforms(_uniforms);
+                _standard.Bind(program, item.Material, _lights.For(item.Renderer), matrices.Model.GetDeterminant() < 0f ? -1f : 1f);
+            }
             Rlgl.EnableVertexArray(mesh.VertexArray);
             Gl.DrawTriangles(first, count);
             Rlgl.DisableVertexArray();
@@ -79,20 +124,43 @@ internal sealed partial class GpuSceneRenderer
         }
     }
 
-    /// <summary>Transparent draws blend source-over and leave the depth buffer as it is; opaque ones overwrite.</summary>
-    private static void Blend(bool transparent)
+    /// <summary>Blending by factors, by straight alpha (transparent queues of other shaders) or none; depth writes as the state says.</summary>
+    private static void Blend(BlendState state)
     {
-        if (!transparent)
+        if (state.WritesDepth) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+        if (!state.Blends)
         {
             Rlgl.DisableColorBlend();
-            Rlgl.EnableDepthMask();
             return;
         }
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        if (state.ByFactors)
+        {
+            Rlgl.SetBlendFactors(GlFactor(state.Source), GlFactor(state.Destination), FuncAdd);
+            Rlgl.SetBlendMode(BlendMode.Custom);
+        }
+        else
+        {
+            Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        }
         Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
     }
+
+    private static int GlFactor(BlendFactor factor) => factor switch
+    {
+        BlendFactor.Zero => 0,
+        BlendFactor.One => One,
+        BlendFactor.SrcColor => 0x0300,
+        BlendFactor.OneMinusSrcColor => 0x0301,
+        BlendFactor.SrcAlpha => SrcAlpha,
+        BlendFactor.OneMinusSrcAlpha => OneMinusSrcAlpha,
+        BlendFactor.DstAlpha => 0x0304,
+        BlendFactor.OneMinusDstAlpha => 0x0305,
+        BlendFactor.DstColor => 0x0306,
+        BlendFactor.OneMinusDstColor => 0x0307,
+        _ => 0x0308,
+    };
 
     /// <summary>GL's front faces run counter-clockwise; the Engine's run clockwise, so each mode culls GL's other face.</summary>
     private static void Cull(CullMode mode)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Rl = Raylib_cs.Raylib;
@@ -8,14 +7,16 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws what cameras see on the GPU by the rules of <see cref="CpuSceneRenderer"/>: cameras in depth order, the
-/// culling mask, clear flags and background colour, queues, the depth test (strictly less, only where the target
-/// has a depth buffer) and straight-alpha blending. Render-texture cameras draw into the texture's GPU copy, whose
-/// pixels are then read back into its CPU pixels, so CPU readers see the picture. Programs come from
-/// <see cref="GpuShaderPrograms"/> by shader name; a shader without one, or whose program does not compile, draws as
-/// "Standard", with one error line. Where the two may differ: the GPU snaps corners to sub-pixels, so a pixel whose
-/// centre lies within a hair of an edge may go either way; it blends with the alpha it stores (a byte), so a blended
-/// channel may be one off; and over translucent pixels it keeps the usual src·a + dst·(1 − a) colour where the CPU
-/// weighs by the destination's alpha. Main thread only, inside the window's frame.
+/// culling mask, clear flags, background colour and picture, the <see cref="DrawQueue"/>, the depth test (strictly
+/// less, only where the target has a depth buffer), each material's <see cref="BlendState"/> and the light the
+/// <see cref="SceneLights"/> choose. Render-texture cameras draw into the texture's GPU copy, whose pixels are then
+/// read back into its CPU pixels, so CPU readers see the picture. Programs come from <see cref="GpuShaderPrograms"/>
+/// by shader name; a shader without one, or whose program does not compile, draws as "Standard", with one error
+/// line. Where the two may differ: the GPU snaps corners to sub-pixels, so a pixel whose centre lies within a hair
+/// of an edge may go either way; it blends with the alpha it stores (a byte), so a blended channel may be one off;
+/// over translucent pixels it keeps the usual src·a + dst·(1 − a) colour where the CPU weighs by the destination's
+/// alpha; its texture sampler filters in fixed point, picks mip levels from pixel differences and filters
+/// anisotropically, where the CPU works the level out exactly and does not. Main thread only, inside the window's frame.
 /// </summary>
 internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixels cpu) : IDisposable
 {
@@ -24,7 +25,11 @@ internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixe
     // By reference: hashing whole sources on every draw would cost more than the draw.
     private readonly Dictionary<GlslProgram, GpuProgram?> _programs = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = [];
-    private readonly List<GpuDrawItem> _items = [];
+    private readonly DrawQueue _queue = new();
+    private readonly SceneLights _lights = new();
+    private GpuStandardUniforms? _standard;
+    private readonly GlslProgram _background = new(BackgroundGlsl.Vertex, BackgroundGlsl.Fragment, CullMode.Off);
+    private Engine.Rendering.Mesh? _backgroundQuad;
 
     public GpuMeshCache Meshes => _meshes;
 
@@ -112,26 +117,6 @@ internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixe
         }
         cpu.Write(texture, GpuPixels.ReadTexture(target.Texture.Id, texture.Width, texture.Height));
         textures.MarkCurrent(texture);
-    }
-
-    private void Queue(Camera camera)
-    {
-        var worldToCamera = camera.WorldToCameraMatrix;
-        var sequence = 0;
-        foreach (var renderer in camera.World.FindAll<MeshRenderer>())
-        {
-            if (!renderer.IsLive || !camera.Renders(renderer.SceneObject.Layer)) continue;
-            if (renderer.Mesh is not { IsDestroyed: false, VertexCount: > 0 } mesh) continue;
-            var distance = Vector3.Transform(renderer.Bounds.Center, worldToCamera).Z;
-            var materials = renderer.Materials;
-            for (var i = 0; i < Math.Min(mesh.SubMeshCount, materials.Count); i++)
-            {
-                if (materials[i] is not { IsDestroyed: false } material) continue;
-                if (mesh.GetTopology(i) is not (MeshTopology.Triangles or MeshTopology.Quads)) continue;
-                _items.Add(new GpuDrawItem(renderer, mesh, i, material, material.RenderQueue, distance, sequence++));
-            }
-        }
-        _items.Sort(GpuDrawItem.Compare);
     }
 
     private GpuProgram ProgramFor(World world, Shader shader)

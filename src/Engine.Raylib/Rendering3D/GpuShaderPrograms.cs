@@ -5,7 +5,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The GLSL programs of one world's shaders, by shader name, the GPU twin of <see cref="CpuShaderRegistry"/>;
-/// "Standard" is always there. Each program is compiled by the window that first draws with it. What a program gets:
+/// "Standard" and "Unlit" are always there. Each program is compiled by the window that first draws with it. What a program gets:
 /// <list type="bullet">
 /// <item>Vertex attributes <c>vertexPosition</c> (vec3), <c>vertexTexCoord</c> (uv0, vec4), <c>vertexTexCoord2</c>
 /// (uv1, vec4), <c>vertexNormal</c> (vec3), <c>vertexColor</c> (vec4, white where the mesh has none) and
@@ -18,7 +18,8 @@ namespace Engine.Raylib;
 /// NAME_Sampling</c> for <c>engineSample(NAME, NAME_Sampling, uv)</c>, which samples the base level as the CPU does
 /// (a missing or destroyed texture is one white texel). Uniforms of other types and arrays are left alone.</item>
 /// </list>
-/// Matrices arrive transposed: the Engine multiplies row vectors (v × M) and GLSL column vectors, so
+/// Uniforms whose names start with <c>engine</c> are the renderer's own and never come from the material
+/// (<see cref="GpuStandardUniforms"/> fills those of programs that declare them). Matrices arrive transposed: the Engine multiplies row vectors (v × M) and GLSL column vectors, so
 /// <c>M * v</c> in GLSL is the Engine's v × M, and <c>mvp * vec4(vertexPosition, 1.0)</c> is the CPU's clip position.
 /// The sampling functions are put in after the <c>#version</c> line of both sources. Main thread only.
 /// </summary>
@@ -31,6 +32,7 @@ public sealed class GpuShaderPrograms
     {
         _world = world;
         _programs.Add(StandardShader.Name, Standard);
+        _programs.Add(UnlitShader.Name, new GlslProgram(UnlitGlsl.Vertex, UnlitGlsl.Fragment));
     }
 
     /// <summary>The programs of <see cref="World.Current"/>.</summary>

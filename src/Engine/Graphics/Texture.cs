@@ -79,6 +79,9 @@ public abstract class Texture
     /// <summary>The full-size pixels, bottom row first.</summary>
     internal abstract Color32[] BasePixels { get; }
 
+    /// <summary>The pixels of every mip level, largest first; only the full-size level without a mip chain.</summary>
+    internal virtual Color32[][] LevelPixels => [BasePixels];
+
     private protected abstract void FreePixels();
 
     private protected void MarkChanged() => Version++;

@@ -32,6 +32,15 @@ public sealed partial class Texture2D : Texture
         }
     }
 
+    internal override Color32[][] LevelPixels
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return _levels;
+        }
+    }
+
     /// <summary>Marks the pixels as final; with <paramref name="updateMipmaps"/> the smaller levels are rebuilt first.</summary>
     public void Apply(bool updateMipmaps = true)
     {

@@ -19,5 +19,8 @@ public readonly struct TextureSamplerView
         (_width, _height, _filter, _wrap) = (texture.Width, texture.Height, texture.FilterMode, texture.WrapMode);
     }
 
+    /// <summary>The same view with its own filter, for pictures that are always filtered one way.</summary>
+    public TextureSamplerView(Texture texture, FilterMode filter) : this(texture) => _filter = filter;
+
     public Color Sample(float u, float v) => TextureSampler.Sample(_pixels, _width, _height, u, v, _filter, _wrap);
 }

@@ -36,6 +36,12 @@ public sealed partial class Camera : Component
 
     public Color BackgroundColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// A picture (the tracked camera's, say) that a clearing camera draws over its whole view in place of the
+    /// background colour, before the scene; it samples bilinearly with the picture's wrap mode. The camera does not own it.
+    /// </summary>
+    public Texture? BackgroundTexture { get; set; }
+
     public float Depth { get; set; }
 
     public float Aspect => AspectOverride ?? (float)PixelWidth / PixelHeight;

@@ -3,7 +3,10 @@ using Engine.Scene;
 
 namespace Engine.Rendering;
 
-/// <summary>A light's settings. It shines along its object's forward axis; nothing headless lights with it.</summary>
+/// <summary>
+/// A light that both scene renderers light "Standard" surfaces with (see <see cref="DrawLight"/> for its falloff,
+/// cone and cookie). It shines along its object's forward axis; area lights and shadows are not drawn.
+/// </summary>
 public sealed class Light : Component
 {
     public LightType Type { get; set; } = LightType.Point;

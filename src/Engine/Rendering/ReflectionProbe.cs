@@ -5,8 +5,11 @@ using Engine.Scene;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A box in which reflections come from a cube map seen from the probe. Headless it holds its settings only;
-/// <see cref="Render"/> counts the requests so that a backend with cube maps can serve them.
+/// A box in which reflections come from a cube map seen from the probe's position. <see cref="Render"/> draws the
+/// cube map from the scene as it is (on the CPU, the reference both renderers then sample); a probe that was never
+/// rendered reflects nothing and surfaces near it reflect the ambient light. The cube map holds 8-bit colours
+/// whatever <see cref="Hdr"/> says; mode, refresh mode, time slicing and shadow distance are kept as set, and the
+/// probe renders only when asked.
 /// </summary>
 public sealed class ReflectionProbe : Component
 {
@@ -49,6 +52,21 @@ public sealed class ReflectionProbe : Component
     /// <summary>How many times the probe was asked to render.</summary>
     public int RenderRequests { get; private set; }
 
-    /// <summary>Asks for the cube map to be rendered from the scene as it is now.</summary>
-    public void Render() => RenderRequests++;
+    /// <summary>The cube map last rendered; none before the first <see cref="Render"/>.</summary>
+    public ProbeCubemap? Cubemap { get; internal set; }
+
+    /// <summary>Renders the cube map from the scene as it is now, with its own clear flags, culling mask and clip planes.</summary>
+    public void Render()
+    {
+        RenderRequests++;
+        new CpuSceneRenderer().RenderProbe(this);
+    }
+
+    /// <summary>Renders every live probe of the world once, as a scene that was just built needs.</summary>
+    public static void RenderAll(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var probe in world.FindAll<ReflectionProbe>())
+            if (probe.IsLive) probe.Render();
+    }
 }

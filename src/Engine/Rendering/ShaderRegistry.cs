@@ -3,7 +3,7 @@ using Engine.Scene;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The shaders of one world, by name (exact, case-sensitive). "Standard" is always there; the app adds its own.
+/// The shaders of one world, by name (exact, case-sensitive). "Standard" and "Unlit" are always there; the app adds its own.
 /// </summary>
 public sealed class ShaderRegistry
 {
@@ -15,12 +15,16 @@ public sealed class ShaderRegistry
         _world = world;
         Standard = StandardShader.Create();
         _shaders.Add(Standard.Name, Standard);
+        Unlit = UnlitShader.Create();
+        _shaders.Add(Unlit.Name, Unlit);
     }
 
     /// <summary>The registry of <see cref="World.Current"/>.</summary>
     public static ShaderRegistry Current => For(World.Current);
 
     public Shader Standard { get; }
+
+    public Shader Unlit { get; }
 
     public IEnumerable<Shader> Shaders => _shaders.Values;
 

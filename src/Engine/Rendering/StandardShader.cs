@@ -3,8 +3,8 @@ using Engine.Graphics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The shader every world has: the properties that scene packages fill on their materials. Headless it draws
-/// unlit, its main texture times its colour.
+/// The shader every world has: the properties that scene packages fill on their materials, drawn lit by both
+/// renderers as <see cref="StandardSurface"/> and the CPU renderer's "Standard" program describe.
 /// </summary>
 public static class StandardShader
 {

@@ -3,7 +3,7 @@ namespace Engine.Scene;
 public sealed partial class World
 {
     private readonly List<SceneObject> _objects = [];
-    private readonly List<SceneObject> _roots = [];
+    private readonly RootList _roots = new();
     private readonly List<Component> _components = [];
     private long _nextCreationIndex;
 

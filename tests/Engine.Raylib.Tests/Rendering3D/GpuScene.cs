@@ -28,6 +28,8 @@ internal sealed class GpuScene : IDisposable
 
     public Shader Standard => ShaderRegistry.For(World).Standard;
 
+    public Shader Unlit => ShaderRegistry.For(World).Unlit;
+
     public void Dispose()
     {
         Window.Dispose();
@@ -69,7 +71,8 @@ internal sealed class GpuScene : IDisposable
     public MeshRenderer Square(string name, Material? material, Vector3 position, float halfSize = 1f) =>
         Add(name, SquareMesh(), material, position, halfSize);
 
-    public Material Plain(Color color, int queue = -1) => new(Standard) { Color = color, RenderQueue = queue };
+    /// <summary>An unlit material: its colour (times texture and vertex colour) exactly, blending in transparent queues.</summary>
+    public Material Plain(Color color, int queue = -1) => new(Unlit) { Color = color, RenderQueue = queue };
 
     /// <summary>The camera's picture drawn by the GPU in one frame, then by the CPU renderer into a twin target.</summary>
     /// <remarks><paramref name="fill"/> paints both targets first, for cameras that draw over what is there.</remarks>

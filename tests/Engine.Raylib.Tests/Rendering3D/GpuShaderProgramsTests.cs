@@ -119,9 +119,11 @@ public sealed class GpuShaderProgramsTests
         scene.Window.RunFrame();
         var (gpu, cpu) = scene.Both(camera);
 
-        Assert.Equal(new Color32(255, 0, 0, 255), At(gpu, 4, 0, 2));
-        Assert.Equal(new Color32(0, 255, 0, 255), At(gpu, 4, 3, 2));
-        Assert.Equal(cpu, gpu);
+        // Lit by the ambient light alone, as "Standard" draws.
+        var (left, right) = (At(gpu, 4, 0, 2), At(gpu, 4, 3, 2));
+        Assert.True(left.r > 20 && left.g < 5 && left.b < 5, $"{left}");
+        Assert.True(right.g > 20 && right.r < 5 && right.b < 5, $"{right}");
+        Assert.InRange(Pictures.MaxDifference(cpu, gpu), 0, 1);
         Assert.Equal(
         [
             "Shader \"Test/CpuOnly\" has no GPU program; drawing it as \"Standard\".",

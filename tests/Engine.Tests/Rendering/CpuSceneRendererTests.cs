@@ -199,4 +199,22 @@ public sealed class CpuSceneRendererTests : IDisposable
         Assert.Equal([(0, 1), (1, 1), (0, 2), (1, 2)], Drawn(picture));
         Assert.Equal(new Color32(0, 255, 0, 255), At(picture, 0, 1));
     }
+
+    [Fact]
+    public void A_background_picture_fills_the_view_first_and_the_scene_draws_over_it()
+    {
+        var target = new RenderTexture(8, 8);
+        var camera = _scene.PixelCamera(target);
+        var picture = Checker(2, 2, FilterMode.Point);
+        picture.WrapMode = TextureWrapMode.Clamp;
+        camera.BackgroundTexture = picture;
+        _scene.Square("front", _scene.Plain(Color.Red), Vector3.Zero);
+
+        _scene.Renderer.Render(camera);
+
+        // Filtered bilinearly whatever the picture's own filter: the corner pixel sits a quarter texel inside.
+        Assert.Equal(picture.GetPixels32()[0], At(target, 0, 0));
+        Assert.NotEqual(At(target, 0, 0), At(target, 7, 7));
+        Assert.Equal(new Color32(255, 0, 0, 255), At(target, 4, 4));
+    }
 }

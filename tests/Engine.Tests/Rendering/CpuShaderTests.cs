@@ -51,7 +51,7 @@ public sealed class CpuShaderTests : IDisposable
     }
 
     [Fact]
-    public void The_standard_program_culls_back_faces_and_tints_its_texture_by_colour_and_vertex_colour()
+    public void The_unlit_program_culls_back_faces_and_tints_its_texture_by_colour_and_vertex_colour()
     {
         var target = new RenderTexture(4, 4);
         var camera = _scene.PixelCamera(target);
@@ -76,12 +76,18 @@ public sealed class CpuShaderTests : IDisposable
         var shader = new Shader("Test/GpuOnly", [ShaderProperty.Color("_Color", Color.White)]);
         var target = new RenderTexture(4, 4);
         var camera = _scene.PixelCamera(target);
-        _scene.Square("square", new Material(shader) { Color = Color.Red }, Vector3.Zero, halfSize: 2);
+        var square = _scene.Square("square", new Material(shader) { Color = Color.Red }, Vector3.Zero, halfSize: 2);
 
         _scene.Renderer.Render(camera);
         _scene.Renderer.Render(camera);
+        var fallback = Pixels(target);
+        // The undeclared properties read as zero, smoothness among them.
+        square.Material = new Material(_scene.Standard) { Color = Color.Red };
+        square.Material.SetFloat("_Glossiness", 0f);
+        _scene.Renderer.Render(camera);
 
-        Assert.Equal(new Color32(255, 0, 0, 255), At(target, 2, 2));
+        Assert.NotEqual(Background, fallback[10]);
+        Assert.Equal(Pixels(target), fallback);
         Assert.Equal(["Shader \"Test/GpuOnly\" has no CPU program; drawing it as \"Standard\"."], _scene.Log.Errors);
     }
 }

@@ -21,6 +21,8 @@ internal sealed class RenderScene : IDisposable
 
     public Shader Standard => ShaderRegistry.For(World).Standard;
 
+    public Shader Unlit => ShaderRegistry.For(World).Unlit;
+
     public void Dispose() => World.Dispose();
 
     /// <summary>
@@ -58,7 +60,8 @@ internal sealed class RenderScene : IDisposable
     public MeshRenderer Square(string name, Material? material, Vector3 position, float halfSize = 1f) =>
         Add(name, SquareMesh(), material, position, halfSize);
 
-    public Material Plain(Color color, int queue = -1) => new(Standard) { Color = color, RenderQueue = queue };
+    /// <summary>An unlit material: its colour (times texture and vertex colour) exactly, blending in transparent queues.</summary>
+    public Material Plain(Color color, int queue = -1) => new(Unlit) { Color = color, RenderQueue = queue };
 
     public static Color32 At(Texture texture, int x, int y) => Pixels(texture)[y * texture.Width + x];
 

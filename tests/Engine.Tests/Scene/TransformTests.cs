@@ -55,6 +55,23 @@ public class TransformTests
     }
 
     [Fact]
+    public void Roots_keep_their_order_through_many_re_parentings_and_moves()
+    {
+        var objects = Enumerable.Range(0, 8).Select(i => new SceneObject(_world, $"r{i}")).ToArray();
+
+        objects[1].Transform.SetParent(objects[0].Transform);
+        objects[4].Transform.SetParent(objects[0].Transform);
+        objects[5].Transform.SetParent(objects[4].Transform);
+        Assert.Equal(["r0", "r2", "r3", "r6", "r7"], _world.RootObjects.Select(o => o.Name));
+        objects[7].Transform.SetSiblingIndex(1);
+        objects[4].Transform.SetParent(null);
+        Assert.Equal(["r0", "r7", "r2", "r3", "r6", "r4"], _world.RootObjects.Select(o => o.Name));
+        Assert.Equal((1, 5, 0), (objects[7].Transform.SiblingIndex, objects[4].Transform.SiblingIndex, objects[1].Transform.SiblingIndex));
+        Assert.Equal(6, _world.RootObjects.Count);
+        Assert.Same(objects[2], _world.RootObjects[2]);
+    }
+
+    [Fact]
     public void A_transform_cannot_become_its_own_descendant()
     {
         var a = new SceneObject(_world, "a").Transform;

@@ -41,6 +41,7 @@ public partial class CalendarController
         {
             if (note.day is null || note.month is null) continue;
             if (note.day.day != day || (int)note.month.month + 1 != _dateTime.Month || note.year != _dateTime.Year) continue;
+            if (note.calendarData is not { Count: > 0 } && !string.IsNullOrEmpty(note.customTag)) return app.customTagColor;
             var index = note.calendarData is { Count: > 0 } events ? (int)events[0].eventType : 0;
             return index >= 0 && index < app.tagColors.Count ? app.tagColors[index] : Color.White;
         }

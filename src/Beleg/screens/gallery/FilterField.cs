@@ -1,3 +1,4 @@
+using Engine.Graphics;
 using Engine.Scene;
 using Engine.UI;
 using UIText = Engine.UI.Text;
@@ -11,6 +12,12 @@ public class FilterField : Component
     /// <summary>The check mark, shown while the chip is on.</summary>
     public SceneObject? tick;
     public UIText? label;
+    /// <summary>The pill, the colour of the filter while on.</summary>
+    public Image? fill;
+    public Image? outline;
+    public Color offFill = Color.White;
+    public Color offInk = Color.Black;
+    public Color onInk = Color.White;
     public FilterData? filterData;
     public bool toggled;
     public int indexData;
@@ -21,12 +28,12 @@ public class FilterField : Component
     {
         var app = App.core;
         var custom = !string.IsNullOrEmpty(filter.customTag);
-        var index = custom ? 0 : (int)filter.eventType;
-        if (circle is not null && index < app.tagColors.Count) circle.color = app.tagColors[index];
+        var index = (int)filter.eventType;
+        if (circle is not null) circle.color = custom ? app.customTagColor : index < app.tagColors.Count ? app.tagColors[index] : Color.White;
         if (label is not null) label.text = custom ? filter.customTag! : index < app.tags.Count ? app.tags[index] : "";
         toggled = false;
         filterData = filter;
-        tick?.SetActive(false);
+        ShowOn(false);
         var firstTime = _callback is null;
         _callback = callback;
         if (firstTime) trigger_btn?.onClick.AddListener(Toggle);
@@ -37,12 +44,20 @@ public class FilterField : Component
     {
         toggled = on;
         tick?.SetActive(on);
+        ShowState();
+    }
+
+    // On, the whole pill takes the filter's colour with light text; off, it is an outlined pill on the surface.
+    private void ShowState()
+    {
+        if (fill is not null) fill.color = toggled && circle is not null ? circle.color : offFill;
+        if (outline is not null) outline.Enabled = !toggled;
+        if (label is not null) label.color = toggled ? onInk : offInk;
     }
 
     private void Toggle()
     {
-        toggled = !(tick?.ActiveSelf ?? toggled);
-        tick?.SetActive(toggled);
+        ShowOn(!(tick?.ActiveSelf ?? toggled));
         _callback?.Invoke(filterData!, toggled);
     }
 }

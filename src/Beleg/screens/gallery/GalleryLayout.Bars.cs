@@ -58,6 +58,11 @@ public static partial class GalleryLayout
             f.circle = circle;
             f.tick = tick.SceneObject;
             f.label = label;
+            f.fill = fill;
+            f.outline = outline;
+            f.offFill = theme.Surface;
+            f.offInk = theme.Ink;
+            f.onInk = theme.ChipText;
         });
         return rt.SceneObject;
     }

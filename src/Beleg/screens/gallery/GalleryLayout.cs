@@ -13,6 +13,8 @@ public static partial class GalleryLayout
     public const string PageName = "Beleške";
     public const string EmptyTitle = "Još nema beleški";
     public const string EmptyHint = "Skenirajte označenu stranicu planera i ovde će se pojaviti vaša prva beleška.";
+    public const string NoMatchesTitle = "Nema beleški za ovaj izbor";
+    public const string ClearSelection = "Poništi izbor";
 
     private const float Margin = 48f;
     private const float ChipRowTop = 24f;
@@ -29,6 +31,7 @@ public static partial class GalleryLayout
         screen.loopListView = BuildGrid(kit, root);
         screen.scrollViewPort = (RectTransform)screen.loopListView.Transform;
         screen.galleryPlaceholder = BuildPlaceholder(kit, root);
+        (screen.noMatches, screen.clearSelection) = BuildNoMatches(kit, root);
         BuildItemList(kit, root, screen);
         kit.App.noteGalleryScreen = screen.SceneObject;
         return new GalleryLayout.Built(screen, date, weekday, screen.loopListView);
@@ -72,6 +75,21 @@ public static partial class GalleryLayout
         hint.verticalAlignment = VerticalTextAlignment.Top;
         holder.SceneObject.SetActive(false);
         return holder.SceneObject;
+    }
+
+    /// <summary>Shown when the chips and the date select no stored note: says so, with a button that clears the selection.</summary>
+    private static (SceneObject Holder, Button Clear) BuildNoMatches(ScreenKit kit, RectTransform root)
+    {
+        var builder = kit.Builder;
+        var theme = kit.Theme;
+        var width = theme.ReferenceResolution.X - 2 * Margin;
+        var holder = builder.Box("noMatches", root, Margin, GridTop + NotesGalleryScreen.DateSearchHeight + theme.Spacing.xl, width, 320);
+        var title = builder.Label(builder.Box("Title", holder, 0, 0, width, 72), NoMatchesTitle, theme.TypeScale.title, theme.Ink, bold: true);
+        title.horizontalAlignment = HorizontalTextAlignment.Center;
+        const float buttonWidth = 420f;
+        var clear = builder.PillButton(builder.Box("clearSelection", holder, (width - buttonWidth) / 2, 120, buttonWidth, 112), ClearSelection);
+        holder.SceneObject.SetActive(false);
+        return (holder.SceneObject, clear);
     }
 
     /// <summary>The item list beside the grid: kept inactive, its items carry only the page view.</summary>

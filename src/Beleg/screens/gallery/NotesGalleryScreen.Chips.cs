@@ -28,6 +28,16 @@ public partial class NotesGalleryScreen
             field.ShowOn(field.filterData is { } entry && active.Exists(f => SameEntry(entry, f)));
     }
 
+    /// <summary>Turns every chip off and closes the date search: every stored note shows again.</summary>
+    public void ClearSelection()
+    {
+        var app = App.core;
+        app.eventFilters.Clear();
+        if (filterFields is not null) ShowActiveFilters();
+        CloseDateSearch();
+        LoadGallery();
+    }
+
     private static bool SameEntry(FilterData? chip, FilterData entry) =>
         chip is not null && string.Equals(chip.customTag, entry.customTag, StringComparison.Ordinal) && chip.eventType == entry.eventType;
 

@@ -22,6 +22,9 @@ public partial class NotesGalleryScreen : ScreenBase
     public SceneObject? filterTagHolder;
     /// <summary>Shown instead of the grid while the store is empty.</summary>
     public SceneObject? galleryPlaceholder;
+    /// <summary>Shown instead of an empty grid when the selection matches no stored note.</summary>
+    public SceneObject? noMatches;
+    public Button? clearSelection;
     public RectTransform? scrollViewPort;
     /// <summary>The date search bar; the calendar fills its texts.</summary>
     public SceneObject? DateSearch;
@@ -37,6 +40,7 @@ public partial class NotesGalleryScreen : ScreenBase
     {
         base.OnFirstEnable();
         clearDateFilter?.onClick.AddListener(CloseDateSearch);
+        clearSelection?.onClick.AddListener(ClearSelection);
         LoadEventTags();
         loopListView?.Initialize(App.core.galleryData.noteEntries.Count, OnGetItemByIndex);
         App.core.SubMenuCheck();
@@ -58,6 +62,7 @@ public partial class NotesGalleryScreen : ScreenBase
     {
         var notes = App.core.filteredData?.noteEntries;
         if (notes is null || loopListView is null) return;
+        noMatches?.SetActive(notes.Count == 0 && App.core.galleryData.noteEntries.Count > 0);
         loopListView.SetItemCount(notes.Count);
         loopListView.UpdateContent();
         loopListView.RefreshAllShownItems();

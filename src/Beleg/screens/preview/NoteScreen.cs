@@ -90,7 +90,7 @@ public class NoteScreen : Component
                 AddChip(ColorOf(app, (int)data.eventType), LabelOf(app, (int)data.eventType));
             }
         if (spawnedTags!.Count < MaxChips && !string.IsNullOrEmpty(entry.customTag))
-            AddChip(ColorOf(app, 0), entry.customTag);
+            AddChip(app.customTagColor, entry.customTag);
     }
 
     private void AddChip(Color color, string label)

@@ -26,7 +26,7 @@ internal sealed class ClipSpaceClipper
         return count < 3 ? [] : _a.AsSpan(0, count);
     }
 
-    private static bool Inside(in CpuVaryings v) => v.Clip.Z + v.Clip.W >= 0f && v.Clip.W >= MinW;
+    public static bool Inside(in CpuVaryings v) => v.Clip.Z + v.Clip.W >= 0f && v.Clip.W >= MinW;
 
     private static int Cut(CpuVaryings[] from, int count, CpuVaryings[] to, Func<CpuVaryings, float> distance)
     {

@@ -5,12 +5,12 @@ namespace Engine.Rendering;
 
 public sealed partial class CpuSceneRenderer
 {
-    private void DrawItem(Camera camera, CpuTarget target, CpuDrawItem item, ICpuShader shader)
+    private void DrawItem(in CpuView view, CpuTarget target, DrawItem item, ICpuShader shader)
     {
-        var draw = new CpuDraw(camera, item.Renderer, item.Material, target.Width, target.Height);
+        var draw = new CpuDraw(view, item.Renderer, item.Material, target.Width, target.Height, _lights.For(item.Renderer));
         shader.Begin(draw);
         var varyings = RunVertexStage(shader, draw, item.Mesh);
-        _rasterizer.Begin(target, shader, draw, item.Transparent);
+        _rasterizer.Begin(target, shader, draw, BlendState.For(item.Material, item.Transparent));
         var indices = item.Mesh.GetIndices(item.SubMesh);
         var count = item.Mesh.VertexCount;
         if (item.Mesh.GetTopology(item.SubMesh) == MeshTopology.Quads)

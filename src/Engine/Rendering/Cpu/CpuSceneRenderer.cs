@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Graphics;
 using Engine.Scene;
 
@@ -8,14 +7,13 @@ namespace Engine.Rendering;
 /// Draws what cameras see on the CPU: the pictures of render-texture cameras without a window, and the reference a
 /// GPU renderer is held to. Per camera, in these steps:
 /// <list type="bullet">
-/// <item>Clear by the camera's flags (the sky is the background colour). The depth buffer, cleared to 1, exists
+/// <item>Clear by the camera's flags (the sky is the background colour, or the background picture where the camera
+/// has one). The depth buffer, cleared to 1, exists
 /// for the screen and for render textures with a depth buffer; without one every fragment passes. The screen's
 /// depth is shared by its cameras within a picture; a render texture's is not kept from one draw to the next.</item>
-/// <item>Queue every live mesh renderer on a layer of the culling mask whose object has a mesh: sub-mesh i with
-/// material i, triangle and quad sub-meshes only (a quad is the triangles 0 1 2 and 0 2 3; a primitive with an
-/// index outside the vertices, or left over at the end of the list, is skipped). Queues draw from low
-/// to high; above <see cref="RenderQueue.GeometryLast"/> a queue is transparent and its items draw far to near
-/// (by the depth of their bounds' centre); otherwise in scene order.</item>
+/// <item>Queue the renderers by the <see cref="DrawQueue"/>'s rules (a quad is the triangles 0 1 2 and 0 2 3; a
+/// primitive with an index outside the vertices, or left over at the end of the list, is skipped), and light each
+/// by the <see cref="SceneLights"/>' rules.</item>
 /// <item>The shader's CPU program comes from the world's <see cref="CpuShaderRegistry"/> by shader name; a shader
 /// without one draws as "Standard", with one error line the first time.</item>
 /// <item>Triangles are cut at the near plane, culled by the program's <see cref="ICpuShader.Cull"/> (front faces
@@ -24,16 +22,18 @@ namespace Engine.Rendering;
 /// <item>Pixel (x, y) is drawn when its centre (x + ½, y + ½) is inside the triangle; a centre on an edge counts
 /// for the triangle whose left or bottom edge it is, so shared edges draw once. Varyings are interpolated
 /// perspective-correctly to the centre. No sub-pixel snapping: positions are plain floats.</item>
-/// <item>The depth test passes a depth strictly less than the stored one. Opaque fragments overwrite and write
-/// depth; transparent ones blend straight-alpha source-over and write no depth. Colours are clamped and rounded
-/// to the nearest byte.</item>
+/// <item>The depth test passes a depth strictly less than the stored one. Fragments land by the material's
+/// <see cref="BlendState"/>: overwriting, blending by factors (in float on the stored bytes, as the GPU does) or
+/// straight-alpha source-over; depth is written where the state says so. A fragment with a NaN alpha is
+/// discarded. Colours are clamped and rounded to the nearest byte.</item>
 /// </list>
 /// Main thread only.
 /// </summary>
 public sealed partial class CpuSceneRenderer
 {
     private readonly CpuRasterizer _rasterizer = new();
-    private readonly List<CpuDrawItem> _items = [];
+    private readonly DrawQueue _queue = new();
+    private readonly SceneLights _lights = new();
     private readonly HashSet<string> _reportedShaders = [];
     private CpuVaryings[] _varyings = [];
     private float[] _depth = [];
@@ -64,7 +64,7 @@ public sealed partial class CpuSceneRenderer
         var depth = texture.Depth > 0 ? DepthBuffer(texture.Width * texture.Height) : null;
         // Depth is not kept between draws of a render texture, so a camera that clears nothing starts from far.
         if (depth != null && camera.ClearFlags == CameraClearFlags.Nothing) Array.Fill(depth, 1f, 0, texture.Width * texture.Height);
-        Draw(camera, new CpuTarget(texture.BasePixels, texture.Width, texture.Height, texture.Format, depth));
+        Draw(CpuView.Of(camera), new CpuTarget(texture.BasePixels, texture.Width, texture.Height, texture.Format, depth));
         texture.MarkWritten();
     }
 
@@ -83,7 +83,7 @@ public sealed partial class CpuSceneRenderer
         var screen = new CpuTarget(pixels, width, height, target.Format, DepthBuffer(width * height));
         Array.Fill(screen.Depth!, 1f, 0, width * height);
         foreach (var camera in CamerasOf(world, withTarget: false))
-            Draw(camera, screen);
+            Draw(CpuView.Of(camera), screen);
         target.Apply(target.HasMipChain);
     }
 
@@ -98,34 +98,15 @@ public sealed partial class CpuSceneRenderer
         return _depth;
     }
 
-    private void Draw(Camera camera, CpuTarget target)
+    private void Draw(in CpuView view, CpuTarget target)
     {
-        target.Clear(camera.ClearFlags, camera.BackgroundColor);
-        Queue(camera);
-        var shaders = CpuShaderRegistry.For(camera.World);
-        foreach (var item in _items)
-            DrawItem(camera, target, item, ProgramFor(camera.World, shaders, item.Material.Shader));
-        _items.Clear();
-    }
-
-    private void Queue(Camera camera)
-    {
-        var worldToCamera = camera.WorldToCameraMatrix;
-        var sequence = 0;
-        foreach (var renderer in camera.World.FindAll<MeshRenderer>())
-        {
-            if (!renderer.IsLive || !camera.Renders(renderer.SceneObject.Layer)) continue;
-            if (renderer.Mesh is not { IsDestroyed: false, VertexCount: > 0 } mesh) continue;
-            var distance = Vector3.Transform(renderer.Bounds.Center, worldToCamera).Z;
-            var materials = renderer.Materials;
-            for (var i = 0; i < Math.Min(mesh.SubMeshCount, materials.Count); i++)
-            {
-                if (materials[i] is not { IsDestroyed: false } material) continue;
-                if (mesh.GetTopology(i) is not (MeshTopology.Triangles or MeshTopology.Quads)) continue;
-                _items.Add(new CpuDrawItem(renderer, mesh, i, material, material.RenderQueue, distance, sequence++));
-            }
-        }
-        _items.Sort(CpuDrawItem.Compare);
+        target.Clear(view.ClearFlags, view.Background, view.BackgroundTexture);
+        _queue.Build(view.World, view.WorldToCamera, view.CullingMask, target.Depth != null);
+        _lights.Begin(view.World, view.Position, view.WithProbes);
+        var shaders = CpuShaderRegistry.For(view.World);
+        foreach (var item in _queue.Items)
+            DrawItem(view, target, item, ProgramFor(view.World, shaders, item.Material.Shader));
+        _queue.Clear();
     }
 
     private ICpuShader ProgramFor(World world, CpuShaderRegistry shaders, Shader shader)

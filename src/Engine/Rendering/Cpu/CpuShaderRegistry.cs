@@ -2,12 +2,16 @@ using Engine.Scene;
 
 namespace Engine.Rendering;
 
-/// <summary>The CPU programs of one world's shaders, by shader name. "Standard" is always there.</summary>
+/// <summary>The CPU programs of one world's shaders, by shader name. "Standard" and "Unlit" are always there.</summary>
 public sealed class CpuShaderRegistry
 {
     private readonly Dictionary<string, ICpuShader> _shaders = [];
 
-    private CpuShaderRegistry() => _shaders.Add(StandardShader.Name, Standard);
+    private CpuShaderRegistry()
+    {
+        _shaders.Add(StandardShader.Name, Standard);
+        _shaders.Add(UnlitShader.Name, new UnlitCpuShader());
+    }
 
     /// <summary>The registry of <see cref="World.Current"/>.</summary>
     public static CpuShaderRegistry Current => For(World.Current);

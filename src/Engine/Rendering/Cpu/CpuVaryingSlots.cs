@@ -11,4 +11,7 @@ public enum CpuVaryingSlots
     Texcoord2 = 8,
     Texcoord3 = 16,
     All = Color | Texcoord0 | Texcoord1 | Texcoord2 | Texcoord3,
+
+    /// <summary>The screen-space derivatives of <see cref="CpuVaryings.Texcoord0"/>, for mip-mapped sampling.</summary>
+    Texcoord0Derivatives = 32,
 }

@@ -17,6 +17,14 @@ public struct CpuVaryings
     public Vector4 Texcoord2;
     public Vector4 Texcoord3;
 
+    /// <summary>
+    /// Into the fragment stage, for shaders that read <see cref="CpuVaryingSlots.Texcoord0Derivatives"/>: how
+    /// <see cref="Texcoord0"/> changes per pixel to the right and upward, exactly (not by differences of neighbours).
+    /// </summary>
+    public Vector4 Texcoord0Dx;
+
+    public Vector4 Texcoord0Dy;
+
     public static CpuVaryings Lerp(in CpuVaryings a, in CpuVaryings b, float t) => new()
     {
         Clip = Vector4.Lerp(a.Clip, b.Clip, t),

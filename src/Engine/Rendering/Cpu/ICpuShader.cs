@@ -21,7 +21,10 @@ public interface ICpuShader
 
     CpuVaryings Vertex(CpuDraw draw, in CpuVertex vertex) => CpuVertexStage.Standard(draw, vertex);
 
-    /// <summary>The colour of one pixel, straight alpha; channels are clamped to [0, 1] when written.</summary>
+    /// <summary>
+    /// The colour of one pixel, straight alpha; channels are clamped to [0, 1] when written. A NaN alpha discards
+    /// the fragment: it writes neither colour nor depth.
+    /// </summary>
     Color Fragment(CpuDraw draw, in CpuVaryings input);
 
     /// <summary>

@@ -11,9 +11,16 @@ internal readonly struct ScreenVertex
     public ScreenVertex(in CpuVaryings v, int width, int height)
     {
         InverseW = 1f / v.Clip.W;
-        Position = new Vector2((v.Clip.X * InverseW + 1f) * 0.5f * width, (v.Clip.Y * InverseW + 1f) * 0.5f * height);
+        Position = Place(v.Clip, width, height);
         Depth = v.Clip.Z * InverseW * 0.5f + 0.5f;
         Varyings = v;
+    }
+
+    /// <summary>Where a clip position lands on the target, in exactly the steps of the constructor.</summary>
+    public static Vector2 Place(Vector4 clip, int width, int height)
+    {
+        var inverseW = 1f / clip.W;
+        return new Vector2((clip.X * inverseW + 1f) * 0.5f * width, (clip.Y * inverseW + 1f) * 0.5f * height);
     }
 
     public Vector2 Position { get; }

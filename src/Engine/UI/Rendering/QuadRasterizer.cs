@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -74,16 +75,18 @@ internal static class QuadRasterizer
         var max = Vector2.Max(p0, Vector2.Max(p1, p2));
         var box = PixelRange.Around(min.X, min.Y, max.X, max.Y, target.Width, target.Height).Intersect(region);
         if (box.IsEmpty) return;
-        var edges = new TriangleEdges(new TriangleEdge(p0, p1), new TriangleEdge(p1, p2), new TriangleEdge(p2, p0));
+        // The scene renderer's edge functions and tie rule, so both CPU pictures cover pixels alike.
+        var e0 = new ScreenEdge(p0, p1);
+        var e1 = new ScreenEdge(p1, p2);
+        var e2 = new ScreenEdge(p2, p0);
         for (var y = box.Y0; y < box.Y1; y++)
         {
-            // A row of a triangle is one run of pixels.
             var cy = y + 0.5f;
-            var x = box.X0;
-            while (x < box.X1 && !edges.Cover(x + 0.5f, cy)) x++;
-            var start = x;
-            while (x < box.X1 && edges.Cover(x + 0.5f, cy)) x++;
-            if (x > start) shader.ShadeSpan(target.Row(y), start, x, y);
+            int start = box.X0, end = box.X1;
+            e0.Row(cy).Narrow(ref start, ref end);
+            e1.Row(cy).Narrow(ref start, ref end);
+            e2.Row(cy).Narrow(ref start, ref end);
+            if (end > start) shader.ShadeSpan(target.Row(y), start, end, y);
         }
     }
 }

@@ -90,6 +90,15 @@ public sealed class CalendarTests : IDisposable
     }
 
     [Fact]
+    public void A_day_whose_note_has_only_a_tag_takes_the_tag_colour()
+    {
+        _rig.Store(Note(2019, 12, EMonth.ESeptember, tag: "Porez"));
+        ShowMonth(2019, 9);
+
+        Assert.Equal(_rig.App.customTagColor, DayColour(12 - 1));
+    }
+
+    [Fact]
     public void A_note_stored_after_the_grid_was_built_colours_its_day_on_the_next_show()
     {
         _rig.Show(_rig.Calendar.Screen);

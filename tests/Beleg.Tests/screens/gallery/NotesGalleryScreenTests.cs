@@ -24,6 +24,43 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_chip_that_is_on_takes_its_colour_and_a_custom_tag_has_a_colour_of_its_own()
+    {
+        _rig.Store(Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan));
+        _rig.App.galleryData.customTags = ["Porez"];
+        _rig.App.eventFiltersData = _rig.App.GenerateEventData();
+        _rig.Show(_rig.Screen);
+        var plan = _rig.Chip("Plan");
+
+        _rig.Tap(plan.SceneObject);
+
+        Assert.Equal(plan.circle!.color, plan.fill!.color);
+        Assert.Equal(plan.onInk, plan.label!.color);
+        Assert.False(plan.outline!.Enabled);
+        _rig.Tap(plan.SceneObject);
+        Assert.Equal(plan.offFill, plan.fill.color);
+        Assert.True(plan.outline.Enabled);
+        Assert.Equal(_rig.App.customTagColor, _rig.Chip("Porez").circle!.color);
+        Assert.DoesNotContain(_rig.App.customTagColor, _rig.App.tagColors);
+    }
+
+    [Fact]
+    public void A_selection_without_notes_says_so_and_its_button_shows_every_note_again()
+    {
+        _rig.Store(Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan), Note(2019, 8, EMonth.EMarch, events: EEventType.EReport));
+        _rig.Show(_rig.Screen);
+
+        _rig.Tap(_rig.Chip("Projekat").SceneObject);
+        Assert.Empty(_rig.App.filteredData.noteEntries);
+        Assert.True(_rig.Screen.noMatches!.ActiveSelf);
+
+        _rig.Tap(_rig.Screen.clearSelection!.SceneObject);
+        Assert.Equal(2, _rig.App.filteredData.noteEntries.Count);
+        Assert.False(_rig.Screen.noMatches.ActiveSelf);
+        Assert.All(_rig.Chips, c => Assert.False(c.tick!.ActiveSelf));
+    }
+
+    [Fact]
     public void After_a_note_is_edited_a_ticked_chip_shows_off_and_one_tap_filters_again()
     {
         var plan = Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan);
@@ -58,7 +95,7 @@ public sealed class NotesGalleryScreenTests : IDisposable
         Assert.Equal(7, _rig.Chips.Count);
         var added = _rig.Chips[^1];
         Assert.Equal("posao", added.label!.text);
-        Assert.Equal(_rig.App.tagColors[0], added.circle!.color);
+        Assert.Equal(_rig.App.customTagColor, added.circle!.color);
         Assert.True(_rig.Chip("Plan").toggled);
         Assert.True(_rig.Chip("Plan").tick!.ActiveSelf);
     }

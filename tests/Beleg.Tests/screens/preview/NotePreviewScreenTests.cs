@@ -31,8 +31,9 @@ public sealed class NotePreviewScreenTests : IDisposable
     public static TheoryData<EEventType[], string[], int[]> Chips => new()
     {
         { [EEventType.EMeeting, EEventType.EPlan, EEventType.EReport], ["Sastanak", "Plan", "Izveštaj"], [0, 1, 3] },
-        { [EEventType.EProject, EEventType.EImportant], ["Projekat", "Važno", "Posao"], [2, 5, 0] },
-        { [], ["Posao"], [0] },
+        // -1: the colour of the person's own tags.
+        { [EEventType.EProject, EEventType.EImportant], ["Projekat", "Važno", "Posao"], [2, 5, -1] },
+        { [], ["Posao"], [-1] },
     };
 
     [Theory]
@@ -43,7 +44,7 @@ public sealed class NotePreviewScreenTests : IDisposable
 
         var chips = _rig.View.spawnedTags!;
         Assert.Equal(labels, chips.Select(c => c.GetComponentInChildren<Text>()!.text));
-        Assert.Equal(colours.Select(i => App.tagColors[i]), chips.Select(c => c.GetComponent<Image>()!.color));
+        Assert.Equal(colours.Select(i => i < 0 ? App.customTagColor : App.tagColors[i]), chips.Select(c => c.GetComponent<Image>()!.color));
         var row = ((RectTransform)_rig.View.tagHolder!).ScreenRect();
         var rects = chips.Select(c => ((RectTransform)c.Transform).ScreenRect()).ToList();
         for (var i = 0; i < rects.Count; i++)

@@ -1,0 +1,29 @@
+using Engine.Rendering;
+
+namespace Quenra.Serialize;
+
+/// <summary>A mesh renderer record: sorting, its materials by name and its place in the lightmaps.</summary>
+public class SMeshRenderer
+{
+    public int rendererPriority;
+    public uint renderingLayerMask;
+    public int sortingOrder;
+    public int sortingLayerID;
+    public string sortingLayerName = "";
+    public int lightmapindex;
+    public List<string> materialNames = [];
+    public SVector4 lightmapscaleoffset = new();
+
+    /// <summary>Applies the record; a negative lightmap index means lightmap 0, any other is counted from this exhibition's first.</summary>
+    public void Deserialize(MeshRenderer renderer, int lightmapOffset, SerializableMaterialDataBase matdb)
+    {
+        renderer.RendererPriority = rendererPriority;
+        renderer.RenderingLayerMask = renderingLayerMask;
+        renderer.SortingOrder = sortingOrder;
+        renderer.SortingLayerID = sortingLayerID;
+        renderer.SortingLayerName = sortingLayerName;
+        renderer.LightmapIndex = lightmapindex < 0 ? 0 : lightmapOffset + lightmapindex;
+        renderer.LightmapScaleOffset = lightmapscaleoffset;
+        renderer.Materials = materialNames.Select(matdb.GetMaterial).ToArray();
+    }
+}

@@ -1,0 +1,77 @@
+using System.CommandLine;
+using Engine.Graphics;
+using Quenra.Serialize;
+using static Beleg.Tests.Serialize.Nodes;
+
+namespace Beleg.Tests.Serialize;
+
+/// <summary><c>beleg exhibition view --screenshot</c>: the built exhibition drawn on the CPU, from a folder or a package.</summary>
+public sealed class ExhibitionViewTests : IDisposable
+{
+    private readonly ExhibitionWorld _x = new();
+
+    public void Dispose() => _x.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_screenshot_shows_the_exhibition_in_front_of_the_background(bool packed)
+    {
+        _x.Picture("textures", "zid.png", new Color32(220, 30, 30, 255));
+        _x.Quad("kip");
+        var art = Node(1).WithMesh("kip");
+        art.meshrenderer.Add(new SMeshRenderer { materialNames = ["Zid"] });
+        _x.Document(new SerializableHierarchy
+        {
+            textureDB = new() { texture = [new() { fileName = "zid.png", name = "zid" }], textureName = ["zid"] },
+            materialDB = new() { material = [new() { name = "Zid", _Color = new() { r = 1, g = 1, b = 1, a = 1 }, _MainTex = [new() { TextureName = "zid", Scale = new() { x = 1, y = 1 } }] }] },
+            gameobjs = [art],
+        });
+        var source = packed ? Pack(_x.Folder) : _x.Folder;
+        var shot = Path.Combine(Path.GetTempPath(), $"beleg-view-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, error) = Beleg("exhibition", "view", source, "--screenshot", shot);
+
+            Assert.True(code == 0, error);
+            var picture = new Texture2D(1, 1);
+            Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+            Assert.Equal((1280, 720), (picture.Width, picture.Height));
+            var pixels = picture.GetPixels32();
+            Assert.Contains(pixels, p => p.r > 150 && p.g < 80);
+            Assert.True(pixels[0].r < 100, "the corner shows the background");
+        }
+        finally
+        {
+            File.Delete(shot);
+            if (packed) File.Delete(source);
+        }
+    }
+
+    [Fact]
+    public void A_folder_without_a_document_exits_with_1()
+    {
+        var (code, error) = Beleg("exhibition", "view", Path.Combine(_x.Folder, "meshes"), "--screenshot", Path.Combine(_x.Folder, "x.png"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("mesh.json", error);
+        Assert.False(File.Exists(Path.Combine(_x.Folder, "x.png")));
+    }
+
+    private static string Pack(string folder)
+    {
+        var writer = new PackageWriter();
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            writer.Entry(Path.GetRelativePath(folder, file).Replace('/', '\\'), File.ReadAllBytes(file));
+        var package = Path.Combine(Path.GetTempPath(), $"beleg-view-{Guid.NewGuid():N}.exhibition");
+        File.WriteAllBytes(package, writer.ToArray());
+        return package;
+    }
+
+    private static (int Code, string Error) Beleg(params string[] args)
+    {
+        var error = new StringWriter();
+        var code = BelegCommand.Build(args).Parse(args).Invoke(new InvocationConfiguration { Output = new StringWriter(), Error = error });
+        return (code, error.ToString());
+    }
+}
