@@ -45,13 +45,10 @@ internal static class BelegCommand
         };
         root.Subcommands.Add(PagesCommand.Build());
         root.Subcommands.Add(ScanCommand.Build());
-<<<<<<< HEAD
         root.Subcommands.Add(ExhibitionsCommand.Build(args));
-=======
         root.Subcommands.Add(PackageCommand.Build());
         root.Subcommands.Add(MeshCommand.Build());
         root.Subcommands.Add(ExhibitionCommand.Build());
->>>>>>> main
         // Any other --key=value is a setting override; the settings read the raw arguments themselves.
         root.TreatUnmatchedTokensAsErrors = false;
         root.SetAction((parse, cancel) =>

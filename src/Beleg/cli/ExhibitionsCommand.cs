@@ -24,7 +24,7 @@ internal static class ExhibitionsCommand
         var list = new Command("list", "Print every offered exhibition as one JSON line, with its state on this device.") { dataDir };
         list.SetAction((parse, _) => Run(args, parse, (session, output, error) => ListAsync(session, output, error)));
         var url = new Argument<string>("url") { Description = "The exhibition's key, as the list prints it." };
-        var download = new Command("download", "Download an exhibition and make it the active one.") { url, dataDir };
+        var download = new Command("download", "Download an exhibition, unpack it and make it the active one.") { url, dataDir };
         download.SetAction((parse, _) => Run(args, parse, (session, output, error) => DownloadAsync(session, parse.GetValue(url)!, output, error)));
         var remove = new Command("remove", "Delete an exhibition's files, as the delete confirmation does.") { url, dataDir };
         remove.SetAction((parse, _) => Run(args, parse, (session, output, error) => Task.FromResult(Remove(session, parse.GetValue(url)!, error))));
@@ -56,7 +56,8 @@ internal static class ExhibitionsCommand
             {
                 return await work(session, output, error);
             }
-            catch (Exception e) when (e is Engine.Json.PlainJsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            catch (Exception e) when (e is Engine.Json.PlainJsonException or IOException or UnauthorizedAccessException or InvalidOperationException
+                or InvalidDataException)
             {
                 await error.WriteLineAsync(e.Message);
                 return Failed;
@@ -99,6 +100,8 @@ internal static class ExhibitionsCommand
         }
         Report(error, 1f, shown);
         session.World.Preferences.SetString(Exhibitions.ActiveKey, url);
+        await session.RunAsync(() => client.Unpack(url));
+        File.Delete(client.PackagePath(url));
         return 0;
     }
 

@@ -68,5 +68,6 @@ public partial class ExhibitionPanel
         // The entry that was active until now must stop saying so.
         foreach (var panel in _manager?.panels ?? []) panel.Check();
         Check();
+        if (_manager is { } manager) World.StartTask(() => manager.OpenExhibition(this), "Opening a downloaded exhibition");
     }
 }

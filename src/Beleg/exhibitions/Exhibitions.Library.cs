@@ -1,5 +1,6 @@
 using Engine.Json;
 using Engine.Web;
+using Quenra.Serialize;
 
 public partial class Exhibitions
 {
@@ -54,6 +55,7 @@ public partial class Exhibitions
     /// <summary>Tears the built scene down and deletes the exhibition's package and folder.</summary>
     public void DeleteGalleryFiles(ExhibitionJSON exhibition)
     {
+        TearDownScene();
         if (!ExhibitionKey.IsSafe(exhibition.url))
         {
             Log.Error($"The files of \"{exhibition.title}\" are not touched: its key \"{exhibition.url}\" is not a plain file name.");
@@ -82,11 +84,19 @@ public partial class Exhibitions
         }
     }
 
+    /// <summary>Destroys what the last build made and lets go of its textures, lightmaps, materials and sounds.</summary>
+    public void TearDownScene()
+    {
+        smi?.Destroy();
+        smi = null;
+    }
+
     /// <summary>True while a build runs; a build asked for meanwhile waits its turn.</summary>
     public bool IsBuilding => _buildGate.CurrentCount == 0;
 
     private async Task Build(ExhibitionPanel e, Action<float>? onProgressCallback)
     {
+        TearDownScene();
         var url = e.exhibition.url;
         if (!ExhibitionKey.IsSafe(url))
         {
@@ -96,9 +106,8 @@ public partial class Exhibitions
         var text = await RequestWithFallback(DetailAddress(url!));
         if (text is null) return;
         activeGallery = PlainJson.Deserialize<ExhibitionJSON>(text.Replace("override", "_override", StringComparison.Ordinal));
-        var scene = Path.Combine(FolderPath(url!), SceneFile);
-        if (!File.Exists(scene)) throw new FileNotFoundException($"The exhibition \"{url}\" has no scene document.", scene);
-        onProgressCallback?.Invoke(1f);
+        smi = PlainJson.Deserialize<SerializableHierarchy>(await File.ReadAllTextAsync(Path.Combine(FolderPath(url!), SceneFile)));
+        await smi.DeserializeHierarchy(FolderPath(url!), f => onProgressCallback?.Invoke(f));
         await World.EndOfFrame();
         App.Running?.MatchGalleryToTargets();
         e.SetOpenText(ExhibitionPanel.ActiveText);

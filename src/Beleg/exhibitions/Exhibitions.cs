@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Quenra.Serialize;
 
 /// <summary>
 /// The app's one client of the art platform and the keeper of the exhibition library: signs in with the service
@@ -25,14 +26,20 @@ public partial class Exhibitions : Component
     public ExhibitionsData exhibitionData = new();
     /// <summary>The record of the exhibition whose scene is built.</summary>
     public ExhibitionJSON? activeGallery;
+    /// <summary>The scene document of the built exhibition; it owns the built objects and their resources until torn down.</summary>
+    public SerializableHierarchy? smi;
     /// <summary>The address posters are found under, ending in "/".</summary>
     public string? contentBaseUrl;
     public string? serviceAccountEmail;
     public string? serviceAccountPassword;
 
-    /// <summary>The settings the scene left unset come from the app's settings and the embedded platform.</summary>
+    /// <summary>
+    /// The settings the scene left unset come from the app's settings and the embedded platform; the world learns the
+    /// tags exhibition scenes use.
+    /// </summary>
     protected override void OnCreate()
     {
+        SceneNames.Define(World);
         var settings = ArtPlatformSettings.For(World);
         api_url ??= settings.api_url;
         contentBaseUrl ??= settings.contentBaseUrl;

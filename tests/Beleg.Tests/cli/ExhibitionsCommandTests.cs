@@ -40,14 +40,16 @@ public sealed class ExhibitionsCommandTests : IDisposable
         (code, _, error) = await Beleg("download", ArtCatalogue.First);
         Assert.True(code == 0, error);
         Assert.EndsWith("100%", error.Trim());
-        Assert.Equal(ArtCatalogue.Package, File.ReadAllBytes(Path.Combine(_dataDir, ArtCatalogue.First + ".exhibition")));
+        Assert.True(File.Exists(Path.Combine(_dataDir, ArtCatalogue.First, "mesh.json")));
+        Assert.Equal(200_000, new FileInfo(Path.Combine(_dataDir, ArtCatalogue.First, "audio", "noise.bin")).Length);
+        Assert.False(File.Exists(Path.Combine(_dataDir, ArtCatalogue.First + ".exhibition")));
         Directory.CreateDirectory(Path.Combine(_dataDir, ArtCatalogue.Third));
         (_, output, _) = await Beleg("list");
         Assert.Equal(["active", "missing", "downloaded"], Lines(output).Select(l => l.GetProperty("state").GetString()));
 
         (code, _, error) = await Beleg("remove", ArtCatalogue.First);
         Assert.True(code == 0, error);
-        Assert.False(File.Exists(Path.Combine(_dataDir, ArtCatalogue.First + ".exhibition")));
+        Assert.False(Directory.Exists(Path.Combine(_dataDir, ArtCatalogue.First)));
         (_, output, _) = await Beleg("list");
         Assert.Equal(["missing", "missing", "downloaded"], Lines(output).Select(l => l.GetProperty("state").GetString()));
     }

@@ -12,7 +12,26 @@ public static class ArtCatalogue
     public const string Hostile = "../../izvan";
     public const string PosterPath = "a/b/c.png";
 
-    public static readonly byte[] Package = [.. Enumerable.Range(0, 200_000).Select(i => (byte)(i * 13 % 251))];
+    /// <summary>A package with an empty scene document and a large file, stored without compression so it stays large.</summary>
+    public static readonly byte[] Package = PackageOf(("mesh.json", "{}"u8.ToArray()),
+        ("audio/noise.bin", [.. Enumerable.Range(0, 200_000).Select(i => (byte)(i * 13 % 251))]));
+
+    public static byte[] PackageOf(params (string Name, byte[] Content)[] entries)
+    {
+        using var bytes = new MemoryStream();
+        using (var gzip = new System.IO.Compression.GZipStream(bytes, System.IO.Compression.CompressionLevel.NoCompression))
+        using (var writer = new BinaryWriter(gzip))
+        {
+            foreach (var (name, content) in entries)
+            {
+                writer.Write(name.Length);
+                writer.Write(System.Text.Encoding.Unicode.GetBytes(name));
+                writer.Write(content.Length);
+                writer.Write(content);
+            }
+        }
+        return bytes.ToArray();
+    }
 
     /// <summary>Three exhibitions, the second without a package; <paramref name="hostile"/> adds one keyed outside the folder.</summary>
     public static string Write(string root, bool hostile = false)

@@ -8,8 +8,11 @@ namespace Beleg.Tests.Exhibitions;
 /// <summary>A headless world with the exhibition client, and the art platform on a free loopback port.</summary>
 public sealed class ArtWorld : IAsyncDisposable
 {
-    private ArtWorld(NotebookWorld env, BackendHost host, string serviceData, string catalogue)
+    private readonly bool _ownCatalogue;
+
+    private ArtWorld(NotebookWorld env, BackendHost host, string serviceData, string catalogue, bool ownCatalogue)
     {
+        _ownCatalogue = ownCatalogue;
         Env = env;
         Host = host;
         ServiceData = serviceData;
@@ -51,14 +54,18 @@ public sealed class ArtWorld : IAsyncDisposable
         }
     }
 
-    public static async Task<ArtWorld> StartAsync(bool hostile = false)
+    /// <summary>The platform over the test's own catalogue, or over <paramref name="catalogue"/> (left as it is).</summary>
+    public static async Task<ArtWorld> StartAsync(bool hostile = false, string? catalogue = null)
     {
         var env = new NotebookWorld();
-        var catalogue = ArtCatalogue.Write(env.DataPath + "-catalogue", hostile);
-        var serviceData = catalogue + "-service";
-        var host = await StartHostAsync(serviceData, catalogue);
-        return new ArtWorld(env, host, serviceData, catalogue);
+        var folder = catalogue ?? ArtCatalogue.Write(env.DataPath + "-catalogue", hostile);
+        var serviceData = env.DataPath + "-service";
+        var host = await StartHostAsync(serviceData, folder);
+        return new ArtWorld(env, host, serviceData, folder, catalogue is null);
     }
+
+    /// <summary>The sample exhibitions of the content folder.</summary>
+    public static string SampleCatalogue => ContentFolder.Default.PathOf("exhibitions");
 
     /// <summary>Stops the platform, as a lost network would.</summary>
     public async Task StopServiceAsync()
@@ -106,7 +113,7 @@ public sealed class ArtWorld : IAsyncDisposable
         {
         }
         Env.Dispose();
-        Directory.Delete(Catalogue, recursive: true);
+        if (_ownCatalogue) Directory.Delete(Catalogue, recursive: true);
         Directory.Delete(ServiceData, recursive: true);
     }
 

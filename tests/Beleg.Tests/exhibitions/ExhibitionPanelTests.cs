@@ -78,7 +78,9 @@ public sealed class ExhibitionPanelTests : IAsyncLifetime
 
         Assert.Equal(First.url, _art.Env.Preferences.GetString("LoadedGallery"));
         Assert.Equal(1f, panel.LoadingBar!.fillAmount);
-        Assert.True(File.Exists(Client.PackagePath(First.url!)));
+        Assert.True(await _art.Env.StepUntilAsync(() => !File.Exists(Client.PackagePath(First.url!))), "the download was not opened");
+        Assert.True(File.Exists(Path.Combine(Client.FolderPath(First.url!), "mesh.json")));
+        Assert.Equal("AKTIVNA", panel.OpenText!.text);
     }
 
     [Fact]
@@ -93,8 +95,21 @@ public sealed class ExhibitionPanelTests : IAsyncLifetime
 
         await _art.RunAsync(panel.DownloadExhibition);
 
-        Assert.Equal("AKTIVNA", panel.OpenText!.text);
         Assert.Equal("AKTIVIRAJ", before.OpenText.text);
+        Assert.True(await _art.Env.StepUntilAsync(() => panel.OpenText!.text == "AKTIVNA"));
+    }
+
+    [Fact]
+    public async Task A_damaged_package_says_so_on_its_entry()
+    {
+        var panel = await SetUp(First);
+        File.WriteAllBytes(Client.PackagePath(First.url!), [1, 2, 3, 4]);
+
+        await _art.RunAsync(() => Client.OpenExhibition(panel));
+
+        Assert.Equal(global::Exhibitions.PackageDamagedText, panel.OpenText!.text);
+        Assert.False(Directory.Exists(Client.FolderPath(First.url!)));
+        Assert.True(File.Exists(Client.PackagePath(First.url!)));
     }
 
     [Fact]
@@ -112,6 +127,7 @@ public sealed class ExhibitionPanelTests : IAsyncLifetime
         button.interactable = true;
         button.onClick.Invoke();
         Assert.Contains("Download", _art.Env.Sink.Infos);
+        Assert.True(await _art.Env.StepUntilAsync(() => panel.OpenText!.text == "AKTIVNA" && !File.Exists(Client.PackagePath(First.url!))));
     }
 
     [Fact]

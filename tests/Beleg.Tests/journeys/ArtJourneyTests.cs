@@ -57,9 +57,10 @@ public sealed class ArtJourneyTests : IAsyncLifetime
         Assert.NotNull(first.Image!.sprite);
 
         app.Tap(first.GETbutton!);
-        Assert.True(await app.StepUntilAsync(() => first.OPENbutton!.ActiveSelf));
+        var package = Path.Combine(_data, ArtCatalogue.First + ".exhibition");
+        Assert.True(await app.StepUntilAsync(() => first.OPENbutton!.ActiveSelf && first.OpenText!.text == "AKTIVNA" && !File.Exists(package)));
         Assert.Equal(ArtCatalogue.First, app.World.Preferences.GetString("LoadedGallery"));
-        Assert.Equal("AKTIVNA", first.OpenText!.text);
+        Assert.True(Directory.Exists(Path.Combine(_data, ArtCatalogue.First)));
 
         app.Tap(first.open_delete_btn!.SceneObject);
         app.Step();
@@ -67,7 +68,7 @@ public sealed class ArtJourneyTests : IAsyncLifetime
         app.Step();
         Assert.True(first.GETbutton!.ActiveSelf);
         Assert.Equal("", app.World.Preferences.GetString("LoadedGallery"));
-        Assert.False(File.Exists(Path.Combine(_data, ArtCatalogue.First + ".exhibition")));
+        Assert.False(Directory.Exists(Path.Combine(_data, ArtCatalogue.First)));
     }
 
     [Fact]
