@@ -38,7 +38,7 @@ public sealed class ArtJourneyTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_art_item_leads_to_the_exhibitions_fetched_at_start_which_download_and_delete()
+    public async Task The_first_start_opens_the_first_exhibition_and_the_art_item_leads_to_the_others()
     {
         var account = ServiceAccount.Read(_catalogue + "-service")!.Value;
         using var app = AppSession.Start(_data, Now, null, "--api_url=" + _platform.Address.AbsoluteUri.TrimEnd('/'),
@@ -47,28 +47,33 @@ public sealed class ArtJourneyTests : IAsyncLifetime
         Assert.True(await app.StepUntilAsync(() => app.IsVisible("NotesGalleryScreen")));
         var entries = app.Scene.Exhibitions.panels;
         Assert.Equal([ArtCatalogue.First, ArtCatalogue.Third], entries.Select(p => p.exhibition.url));
+        Assert.Equal(ArtCatalogue.First, app.World.Preferences.GetString("LoadedGallery"));
+        Assert.True(Directory.Exists(Path.Combine(_data, ArtCatalogue.First)));
+        Assert.False(File.Exists(Path.Combine(_data, ArtCatalogue.First + ".exhibition")));
 
         app.Tap("art_btn");
         Assert.True(app.StepUntil(() => app.IsVisible("GaleriesScreen")));
         Assert.False(app.IsVisible("emptyState"));
         Assert.Equal("Galerije", app.App.pageName!.text);
-        var first = entries[0];
-        Assert.Equal("Izložba a-prolece", first.Title!.text);
-        Assert.NotNull(first.Image!.sprite);
+        var (first, third) = (entries[0], entries[1]);
+        Assert.Equal("AKTIVNA", first.OpenText!.text);
+        Assert.Equal("Izložba c-jesen", third.Title!.text);
+        Assert.NotNull(third.Image!.sprite);
 
-        app.Tap(first.GETbutton!);
-        var package = Path.Combine(_data, ArtCatalogue.First + ".exhibition");
-        Assert.True(await app.StepUntilAsync(() => first.OPENbutton!.ActiveSelf && first.OpenText!.text == "AKTIVNA" && !File.Exists(package)));
-        Assert.Equal(ArtCatalogue.First, app.World.Preferences.GetString("LoadedGallery"));
-        Assert.True(Directory.Exists(Path.Combine(_data, ArtCatalogue.First)));
+        app.Tap(third.GETbutton!);
+        var package = Path.Combine(_data, ArtCatalogue.Third + ".exhibition");
+        Assert.True(await app.StepUntilAsync(() => third.OpenText!.text == "AKTIVNA" && !File.Exists(package)));
+        Assert.Equal(ArtCatalogue.Third, app.World.Preferences.GetString("LoadedGallery"));
+        Assert.Equal("AKTIVIRAJ", first.OpenText.text);
 
-        app.Tap(first.open_delete_btn!.SceneObject);
+        app.Tap(third.open_delete_btn!.SceneObject);
         app.Step();
-        app.Tap(first.delete_btn!.SceneObject);
+        app.Tap(third.delete_btn!.SceneObject);
         app.Step();
-        Assert.True(first.GETbutton!.ActiveSelf);
+        Assert.True(third.GETbutton!.ActiveSelf);
         Assert.Equal("", app.World.Preferences.GetString("LoadedGallery"));
-        Assert.False(Directory.Exists(Path.Combine(_data, ArtCatalogue.First)));
+        Assert.False(Directory.Exists(Path.Combine(_data, ArtCatalogue.Third)));
+        Assert.True(Directory.Exists(Path.Combine(_data, ArtCatalogue.First)));
     }
 
     [Fact]

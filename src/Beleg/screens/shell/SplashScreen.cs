@@ -69,7 +69,24 @@ public class SplashScreen : ScreenBase
         {
             SetBar(1f);
             Log.Info("No internet transition");
+            return;
         }
+        await FetchFirst(manager);
+    }
+
+    /// <summary>
+    /// On a start with nothing on the device, downloads and opens the first offered exhibition; it becomes the active
+    /// one only once its package is there.
+    /// </summary>
+    private async Task FetchFirst(Exhibitions manager)
+    {
+        if (manager.panels.FirstOrDefault() is not { } panel) return;
+        var downloaded = false;
+        await manager.DownloadExhibition(panel.exhibition, p => SetBar(progress = p * 0.5f), ok => downloaded = ok);
+        if (!downloaded) return;
+        World.Preferences.SetString(Exhibitions.ActiveKey, panel.exhibition.url ?? "");
+        await manager.OpenExhibition(panel, f => SetBar(progress = 0.5f + f * 0.5f));
+        await World.Seconds(1);
     }
 
     /// <summary>Builds the exhibition recorded as active when it is on the device; false when there is none to build.</summary>
