@@ -33,13 +33,18 @@ public sealed class PushServer : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<PushServer> StartAsync(string dataDirectory, FakeTimeProvider? time = null, int port = 0)
+    /// <summary>The secret of every player registered through <see cref="RegisterAsync"/>.</summary>
+    public Dictionary<string, string> Secrets { get; } = [];
+
+    public static async Task<PushServer> StartAsync(
+        string dataDirectory, FakeTimeProvider? time = null, int port = 0, Func<PushServiceOptions, PushServiceOptions>? configure = null)
     {
         time ??= new FakeTimeProvider(Start);
+        var push = new PushServiceOptions { AppId = AppId, DataDirectory = dataDirectory, TimeProvider = time };
         var options = new BackendHostOptions
         {
             Url = new Uri($"http://127.0.0.1:{port}"),
-            Modules = [new PushModule(new PushServiceOptions { AppId = AppId, DataDirectory = dataDirectory, TimeProvider = time })],
+            Modules = [new PushModule(configure?.Invoke(push) ?? push)],
         };
         return new PushServer(await BackendHost.StartAsync(options), dataDirectory, time);
     }
@@ -56,7 +61,19 @@ public sealed class PushServer : IAsyncDisposable
     {
         using var answer = await Http.PostAsJsonAsync("api/v1/players", new { app_id = AppId, device_type = "test" });
         answer.EnsureSuccessStatusCode();
-        return (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("id").GetString()!;
+        var body = await answer.Content.ReadFromJsonAsync<JsonElement>();
+        var id = body.GetProperty("id").GetString()!;
+        Secrets[id] = body.GetProperty("secret").GetString()!;
+        return id;
+    }
+
+    /// <summary>A request about <paramref name="playerId"/> with its secret, when it was registered here.</summary>
+    public HttpRequestMessage PlayerRequest(string playerId, string what, string? secret = null)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, $"api/v1/players/{playerId}/{what}");
+        if ((secret ?? Secrets.GetValueOrDefault(playerId)) is { } shown)
+            request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", shown);
+        return request;
     }
 
     public async Task<HttpResponseMessage> PostAsync(string path, string body, string mediaType = "application/json") =>

@@ -33,7 +33,7 @@ public sealed class TestDevice : IDisposable
     /// <summary>The system notifications that would have been started.</summary>
     public List<ProcessStartInfo> Shown { get; } = [];
 
-    public PushClient StartClient(Uri service, Action<PushNotification>? opened = null)
+    public PushClient StartClient(Uri service, Action<PushNotification>? opened = null, Func<PushClientOptions, PushClientOptions>? configure = null)
     {
         var options = new PushClientOptions
         {
@@ -42,7 +42,7 @@ public sealed class TestDevice : IDisposable
             FirstRetryDelay = TimeSpan.FromMilliseconds(20),
             MaxRetryDelay = TimeSpan.FromMilliseconds(200),
         };
-        var builder = PushClient.StartInit(World, PushServer.AppId, options);
+        var builder = PushClient.StartInit(World, PushServer.AppId, configure?.Invoke(options) ?? options);
         if (opened is not null)
             builder.HandleNotificationOpened(opened);
         Client = builder.EndInit();

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Engine.Storage;
 
 namespace Backend.Art;
 
@@ -44,11 +43,26 @@ public static class ServiceAccount
             return;
         var password = Convert.ToBase64String(RandomNumberGenerator.GetBytes(PasswordBytes)).Replace('+', '-').Replace('/', '_');
         store.SetAccount(email, password);
-        AtomicFile.Write(FilePath(dataDirectory), JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string>
+        WritePrivate(FilePath(dataDirectory), JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string>
         {
             [EmailKey] = email,
             [PasswordKey] = password,
         }));
         logger.LogInformation("The service account {Email} has a new password in {File}.", email, FilePath(dataDirectory));
+    }
+
+    // Made readable by this user only before a byte is in it, and renamed into place whole.
+    private static void WritePrivate(string path, byte[] bytes)
+    {
+        var temp = path + ".tmp";
+        File.Delete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(temp, options))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
     }
 }

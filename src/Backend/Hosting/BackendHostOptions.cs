@@ -7,6 +7,7 @@ namespace Backend.Hosting;
 public sealed record BackendHostOptions
 {
     public const string UrlKey = "backend:url";
+    public const string AllowRemoteKey = "backend:allowRemote";
     public const string DataDirKey = "backend:dataDir";
     public const string PushFolder = "push";
     public const string ArtFolder = "art";
@@ -27,7 +28,8 @@ public sealed record BackendHostOptions
     /// <exception cref="BackendConfigurationException">A setting is missing or not valid.</exception>
     public static BackendHostOptions FromConfiguration(IConfiguration configuration, string baseDirectory, TimeProvider? time = null)
     {
-        var url = BackendConfiguration.ListenAddress(UrlKey, BackendConfiguration.Required(configuration, UrlKey));
+        var allowRemote = BackendConfiguration.Flag(configuration, AllowRemoteKey, fallback: false);
+        var url = BackendConfiguration.ListenAddress(UrlKey, BackendConfiguration.Required(configuration, UrlKey), allowRemote, AllowRemoteKey);
         var dataDir = BackendConfiguration.FolderPath(BackendConfiguration.Required(configuration, DataDirKey), baseDirectory);
         var push = new PushServiceOptions
         {

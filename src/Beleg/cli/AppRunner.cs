@@ -36,7 +36,8 @@ internal static class AppRunner
         var preferences = PreferenceStore.Open(settings.DataDirectory.Path, log, TimeProvider.System);
         using var world = new World(new WorldOptions
         {
-            Clock = new RealClock(),
+            // Without a window nobody watches the pace: a fixed step keeps a script's frames the same on a busy machine.
+            Clock = run.Headless ? FixedStepClock.Fps(FrameLoop.DefaultFrameRate) : new RealClock(),
             Log = log,
             Settings = settings,
             Preferences = preferences,

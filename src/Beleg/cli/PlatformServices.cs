@@ -47,8 +47,8 @@ internal sealed class PlatformServices : IAsyncDisposable
             return new Uri(settings.GetRequired("push:url"));
         var options = BackendHostOptions.FromConfiguration(settings.Configuration, settings.DataDirectory.Path);
         _backend = await BackendHost.StartAsync(options);
-        EmbeddedArtPlatform = ArtSettings(options, _backend.Address);
-        return _backend.Address;
+        EmbeddedArtPlatform = ArtSettings(options, _backend.LocalAddress);
+        return _backend.LocalAddress;
     }
 
     // The platform made the service account's password on its first start and left it in its private file.

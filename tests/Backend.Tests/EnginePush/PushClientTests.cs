@@ -122,13 +122,49 @@ public sealed class PushClientTests : IAsyncLifetime
     public async Task A_device_the_service_does_not_know_registers_again()
     {
         _device.Preferences.SetString(PushClient.SubscriptionKey, "forgotten");
+        _device.Preferences.SetString(PushClient.SecretKey, "its-secret");
         _device.Preferences.SetString(PushClient.LastDeliveryKey, "41");
+        var client = _device.StartClient(_server.Address);
+        Assert.Equal("forgotten", client.SubscriptionId);
 
-        var client = await _device.ConnectAsync(_server.Address);
+        Assert.True(await _device.StepUntilAsync(() => client.IsConnected));
 
         Assert.NotEqual("forgotten", client.SubscriptionId);
         Assert.Equal(client.SubscriptionId, _device.Preferences.GetString(PushClient.SubscriptionKey));
         Assert.False(_device.Preferences.HasKey(PushClient.LastDeliveryKey));
+    }
+
+    [Theory]
+    [InlineData("a wrong secret")]
+    [InlineData("an id of an earlier version, without a secret")]
+    public async Task A_device_whose_secret_is_not_accepted_registers_again(string kept)
+    {
+        var first = await _device.ConnectAsync(_server.Address);
+        var id = first.SubscriptionId!;
+        _device = _device.Restart();
+        if (kept == "a wrong secret")
+            _device.Preferences.SetString(PushClient.SecretKey, "not-the-secret");
+        else
+            _device.Preferences.DeleteKey(PushClient.SecretKey);
+
+        var client = await _device.ConnectAsync(_server.Address);
+
+        Assert.NotEqual(id, client.SubscriptionId);
+        Assert.Equal(client.SubscriptionId, _device.Preferences.GetString(PushClient.SubscriptionKey));
+        Assert.NotEqual("not-the-secret", _device.Preferences.GetString(PushClient.SecretKey));
+    }
+
+    [Fact]
+    public async Task Neither_the_subscription_id_nor_the_secret_goes_into_the_log()
+    {
+        _device.Preferences.SetString(PushClient.SubscriptionKey, "e8a1c2d4-0000-4000-8000-00000000dead");
+        _device.Preferences.SetString(PushClient.SecretKey, "x");
+
+        var client = await _device.ConnectAsync(_server.Address);
+
+        var secrets = new[] { client.SubscriptionId!, _device.Preferences.GetString(PushClient.SecretKey), "e8a1c2d4" };
+        Assert.True(_device.Log.Lines.Count >= 2);
+        Assert.All(_device.Log.Lines, line => Assert.DoesNotContain(secrets, s => line.Message.Contains(s, StringComparison.Ordinal)));
     }
 
     [Fact]

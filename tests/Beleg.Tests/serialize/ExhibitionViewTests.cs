@@ -24,7 +24,12 @@ public sealed class ExhibitionViewTests : IDisposable
         _x.Document(new SerializableHierarchy
         {
             textureDB = new() { texture = [new() { fileName = "zid.png", name = "zid" }], textureName = ["zid"] },
-            materialDB = new() { material = [new() { name = "Zid", _Color = new() { r = 1, g = 1, b = 1, a = 1 }, _MainTex = [new() { TextureName = "zid", Scale = new() { x = 1, y = 1 } }] }] },
+            materialDB = new()
+            {
+                // An opaque material as an exhibition carries it.
+                material = [new() { name = "Zid", shaderName = "Standard", renderQueue = 2000, _SrcBlend = 1, _DstBlend = 0, _ZWrite = 1,
+                    _Color = new() { r = 1, g = 1, b = 1, a = 1 }, _MainTex = [new() { TextureName = "zid", Scale = new() { x = 1, y = 1 } }] }],
+            },
             gameobjs = [art],
         });
         var source = packed ? Pack(_x.Folder) : _x.Folder;
@@ -38,7 +43,8 @@ public sealed class ExhibitionViewTests : IDisposable
             Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
             Assert.Equal((1280, 720), (picture.Width, picture.Height));
             var pixels = picture.GetPixels32();
-            Assert.Contains(pixels, p => p.r > 150 && p.g < 80);
+            // The document has no light, so the red wall shows in the ambient light only: dim, but red.
+            Assert.Contains(pixels, p => p.r > 25 && p.r > 3 * p.g && p.r > 2 * p.b);
             Assert.True(pixels[0].r < 100, "the corner shows the background");
         }
         finally

@@ -48,6 +48,26 @@ public sealed class RaylibWindowTests
     }
 
     [WindowedFact]
+    public void A_window_whose_pointer_is_scripted_does_not_follow_the_mouse()
+    {
+        using var test = new TestWindow();
+        var input = test.World.Input;
+        test.Frames(3);
+        input.IgnoreDevicePointer = true;
+
+        Rl.SetMousePosition(50, 100);
+        test.Frames(10);
+
+        Assert.NotEqual(new System.Numerics.Vector2(50, 290), input.PointerPosition);
+        // Once the script is done, a move made while it played is not replayed: it would drag a scripted press away.
+        input.IgnoreDevicePointer = false;
+        test.Frames(5);
+        Assert.NotEqual(new System.Numerics.Vector2(50, 290), input.PointerPosition);
+        Rl.SetMousePosition(60, 100);
+        Assert.True(test.FramesUntil(() => input.PointerPosition == new System.Numerics.Vector2(60, 290), 30), $"the pointer is at {input.PointerPosition}");
+    }
+
+    [WindowedFact]
     public void Paces_to_the_world_target_frame_rate_as_it_changes()
     {
         using var test = new TestWindow();

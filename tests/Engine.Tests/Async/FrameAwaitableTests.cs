@@ -81,6 +81,40 @@ public class FrameAwaitableTests
     }
 
     [Fact]
+    public void A_continuation_that_throws_outside_any_operation_is_logged_and_the_rest_of_the_frame_goes_on()
+    {
+        var resumed = new List<string>();
+        _world.StartTask(() =>
+        {
+            FireAndForget();
+            return Task.CompletedTask;
+        });
+        _world.Post(() => throw new InvalidOperationException("posted work broke"));
+        _world.Post(() => resumed.Add($"posted@{_world.Time.FrameCount}"));
+        _world.StartTask(async () =>
+        {
+            await _world.NextFrame();
+            resumed.Add($"operation@{_world.Time.FrameCount}");
+            await _world.EndOfFrame();
+            resumed.Add($"end of frame@{_world.Time.FrameCount}");
+        });
+
+        _world.Run(3);
+
+        Assert.Equal(["posted@1", "operation@1", "end of frame@1"], resumed);
+        Assert.Equal(3, _world.Time.FrameCount);
+        Assert.Equal(2, _sink.Errors.Count(e => e.Contains("broke", StringComparison.Ordinal)));
+        Assert.All(_sink.Lines.Where(l => l.Message.Contains("broke", StringComparison.Ordinal)), l => Assert.NotNull(l.Exception));
+    }
+
+    // Its failure has no task to go to: it is thrown into the context that resumed it.
+    private async void FireAndForget()
+    {
+        await _world.NextFrame();
+        throw new InvalidOperationException("async void broke");
+    }
+
+    [Fact]
     public void A_yield_loop_runs_once_per_frame_and_never_stalls_the_frame()
     {
         var turns = 0;

@@ -28,6 +28,21 @@ public sealed class ScriptRunnerTests : IDisposable
         return runner;
     }
 
+    [Theory]
+    [InlineData("wait 5", ScriptState.Passed)]
+    [InlineData("expect-visible \"Nema ga\"", ScriptState.Failed)]
+    public void While_a_script_plays_the_device_pointer_is_ignored_and_afterwards_it_counts_again(string step, ScriptState end)
+    {
+        var runner = new ScriptRunner(Script.Parse("wait 2\n" + step, _files.Path, "demo.script"));
+        runner.Attach(_scene.World, _backend);
+        Assert.True(_scene.World.Input.IgnoreDevicePointer);
+
+        _scene.World.Run(20);
+
+        Assert.Equal(end, runner.State);
+        Assert.False(_scene.World.Input.IgnoreDevicePointer);
+    }
+
     [Fact]
     public void A_script_with_every_command_plays_one_step_after_another_and_quits()
     {

@@ -71,7 +71,9 @@ public partial class NotesGalleryScreen : ScreenBase
     public GridItem? OnGetItemByIndex(GridView grid, int itemIndex, int row, int column)
     {
         var notes = App.core.filteredData?.noteEntries;
-        if (notes is null || itemIndex < 0 || itemIndex >= notes.Count || notes[itemIndex] is not { } note) return null;
+        if (notes is null || itemIndex < 0 || itemIndex >= notes.Count) return null;
+        // The newest note first, as notes apps list them; the store keeps the order notes were saved in.
+        if (notes[notes.Count - 1 - itemIndex] is not { } note) return null;
         var item = grid.NewItem(ItemTemplate);
         item.GetComponent<NoteScreen>()?.SetNotePage(note);
         return item;

@@ -71,6 +71,24 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_play_without_position_on_a_source_that_played_positionally_is_not_positional()
+    {
+        var player = AudioPlayer.core;
+        World.Step();
+        var sources = player.Transform.Children.Select(c => c.SceneObject.GetComponent<AudioSource>()!).ToList();
+        for (var i = 0; i < AudioPlayer.PoolSize; i++)
+            player.Play3DSound(_twoSeconds, 0.1f, new Vector3(i, 0, 0), 1, 10, 128, 1f, 0f);
+        World.RunUntil(() => Idle(player) == AudioPlayer.PoolSize, 100);
+        Assert.All(sources, s => Assert.Equal(1f, s.SpatialBlend));
+
+        player.PlaySound(_twoSeconds);
+        World.Step();
+
+        var playing = Assert.Single(sources, s => s.Clip == _twoSeconds);
+        Assert.Equal(0f, playing.SpatialBlend);
+    }
+
+    [Fact]
     public void The_fifty_first_overlapping_play_makes_another_source()
     {
         var player = AudioPlayer.core;

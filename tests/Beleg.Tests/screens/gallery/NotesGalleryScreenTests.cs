@@ -165,14 +165,16 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_a_card_selects_its_note_and_asks_for_the_preview()
+    public void Cards_list_the_newest_note_first_and_tapping_one_selects_its_note_and_asks_for_the_preview()
     {
-        var second = Note(2019, 8, EMonth.ESeptember, events: [EEventType.EMeeting, EEventType.EReport]);
-        _rig.Store(Note(2019, 7, EMonth.ESeptember), second);
+        var first = Note(2019, 7, EMonth.ESeptember, events: [EEventType.EMeeting, EEventType.EReport]);
+        _rig.Store(first, Note(2019, 8, EMonth.ESeptember));
         _rig.Show(_rig.Screen);
-        var card = _rig.Screen.loopListView!.GetShownItem(1)!;
+        Assert.Equal("8.IX", _rig.Screen.loopListView!.GetShownItem(0)!.GetComponent<NoteScreen>()!.month!.text);
+        var card = _rig.Screen.loopListView.GetShownItem(1)!;
+        var second = first;
 
-        Assert.Equal("8.IX", card.GetComponent<NoteScreen>()!.month!.text);
+        Assert.Equal("7.IX", card.GetComponent<NoteScreen>()!.month!.text);
         _rig.Tap(card.SceneObject);
 
         Assert.Same(second, _rig.App.selectedEntry);
