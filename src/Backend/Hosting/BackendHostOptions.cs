@@ -1,3 +1,4 @@
+using Backend.Art;
 using Backend.Push;
 
 namespace Backend.Hosting;
@@ -9,6 +10,7 @@ public sealed record BackendHostOptions
     public const string AllowRemoteKey = "backend:allowRemote";
     public const string DataDirKey = "backend:dataDir";
     public const string PushFolder = "push";
+    public const string ArtFolder = "art";
 
     /// <summary>The address to listen on; port 0 picks a free port, which <see cref="BackendHost.Address"/> reports.</summary>
     public required Uri Url { get; init; }
@@ -21,7 +23,7 @@ public sealed record BackendHostOptions
     /// <summary>
     /// The host of every service stand-in from settings: <c>backend:url</c>, <c>backend:dataDir</c> (each service
     /// keeps its files in a folder of its own there; relative to <paramref name="baseDirectory"/>) and
-    /// <c>push:appId</c>.
+    /// <c>push:appId</c>, and the art platform's settings (<see cref="ArtServiceOptions.FromConfiguration"/>).
     /// </summary>
     /// <exception cref="BackendConfigurationException">A setting is missing or not valid.</exception>
     public static BackendHostOptions FromConfiguration(IConfiguration configuration, string baseDirectory, TimeProvider? time = null)
@@ -35,6 +37,7 @@ public sealed record BackendHostOptions
             DataDirectory = Path.Combine(dataDir, PushFolder),
             TimeProvider = time ?? TimeProvider.System,
         };
-        return new BackendHostOptions { Url = url, Modules = [new PushModule(push)] };
+        var art = ArtServiceOptions.FromConfiguration(configuration, Path.Combine(dataDir, ArtFolder), baseDirectory, push.TimeProvider);
+        return new BackendHostOptions { Url = url, Modules = [new PushModule(push), new ArtModule(art)] };
     }
 }

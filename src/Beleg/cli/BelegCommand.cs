@@ -48,6 +48,7 @@ internal static class BelegCommand
         };
         root.Subcommands.Add(PagesCommand.Build());
         root.Subcommands.Add(ScanCommand.Build());
+        root.Subcommands.Add(ExhibitionsCommand.Build(args));
         root.Subcommands.Add(PackageCommand.Build());
         root.Subcommands.Add(MeshCommand.Build());
         root.Subcommands.Add(ExhibitionCommand.Build());

@@ -59,6 +59,7 @@ public partial class App : Singleton<App>
         notificationData = Serialization.DeserializeNotifData();
         filteredData = galleryData;
         eventFiltersData = GenerateEventData();
+        FindExhibitionManager();
         World.TargetFrameRate = 60;
     }
 
