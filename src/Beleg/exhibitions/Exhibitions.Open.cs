@@ -7,7 +7,7 @@ public partial class Exhibitions
 
     /// <summary>
     /// Unpacks the downloaded package of entry <paramref name="e"/> into its folder and builds it; progress goes
-    /// from 0.05 through the unpacking (to 0.5) and the build (to 1). The package is deleted once the exhibition is built.
+    /// from 0.05 through the unpacking (the share read × 0.5, never back below 0.05) and the build (to 1). The package is deleted once the exhibition is built.
     /// </summary>
     public async Task OpenExhibition(ExhibitionPanel e, Action<float>? onProgressCallback = null)
     {
@@ -21,7 +21,7 @@ public partial class Exhibitions
         string? problem;
         try
         {
-            problem = await Unpack(url!, f => Report(0.05f + f * 0.45f)) ? null : PackageMissingText;
+            problem = await Unpack(url!, f => Report(Math.Max(0.05f, f * 0.5f))) ? null : PackageMissingText;
         }
         catch (InvalidDataException ex)
         {
@@ -36,6 +36,7 @@ public partial class Exhibitions
         }
         e.SetOpenText(ExhibitionPanel.ActiveText);
         await LoadGallery(e, f => Report(f * 0.5f + 0.5f));
+        GC.Collect();
         var package = PackagePath(url!);
         if (File.Exists(package)) File.Delete(package);
     }

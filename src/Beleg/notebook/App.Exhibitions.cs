@@ -1,26 +1,67 @@
 using Engine.Scene;
+using Tracking;
 
 /// <summary>The art half as the controller sees it: the exhibition client and the art on the image targets.</summary>
 public partial class App
 {
+    /// <summary>The tag of the nodes that mark, in an exhibition's scene, where an image target sits.</summary>
+    public const string MarkerTag = "ImageTracker";
+
+    /// <summary>The name of a built exhibition's root node.</summary>
+    public const string ExhibitionRootName = "Exhibition";
+
     /// <summary>The scene's exhibition client, found when the controller is created.</summary>
     public Exhibitions? exhibitionManager;
+
+    /// <summary>
+    /// The printed art cards, each with a <see cref="GalleryTargetReporter"/>, in the cards' name order: the n-th
+    /// marker of an exhibition (in document order) puts its piece on the n-th card.
+    /// </summary>
+    public List<ImageTarget> galleryTargets = [];
+
+    /// <summary>The one information board of the scene.</summary>
+    public ArtInfoCanvas? artInfoCanvas;
 
     /// <summary>The controller of the scene, or null where there is none (the exhibition commands): never made on demand.</summary>
     public static App? Running => initialized && _core is { IsAlive: true } app ? app : null;
 
     /// <summary>
-    /// Hands the art pieces of the exhibition just built to the image targets. The targets and their art come with the
-    /// opening of exhibitions; until then there is nothing to hand over.
+    /// Moves each art piece of the exhibition just built under the image target its marker names, and tells the
+    /// target's reporter which piece it carries. Markers beyond the cards, or without an art node, are left out.
     /// </summary>
     public void MatchGalleryToTargets()
     {
+        var markers = World.Tags.IsDefined(MarkerTag) ? World.FindAllByTag(MarkerTag) : [];
+        for (var i = 0; i < markers.Count; i++)
+        {
+            var marker = markers[i];
+            if (i >= galleryTargets.Count || galleryTargets[i] is not { IsDestroyed: false } target)
+            {
+                Log.Error($"The marker \"{marker.Name}\" of \"{marker.Transform.Parent?.SceneObject.Name}\" has no art card to go on ({galleryTargets.Count} cards); its piece stays where it is.");
+                continue;
+            }
+            if (marker.Transform.Parent is not { } art)
+            {
+                Log.Error($"The marker \"{marker.Name}\" is not under an art node; card {target.DisplayName} stays empty.");
+                continue;
+            }
+            target.Transform.Position = marker.Transform.Position;
+            marker.SetActive(false);
+            art.SetParent(target.Transform, keepWorldPose: true);
+            var piece = exhibitionManager?.activeGallery?.artPieces.FirstOrDefault(p => p._id == art.SceneObject.Name);
+            target.GetComponent<GalleryTargetReporter>()?.InitPaintingHandler(piece);
+        }
+        GC.Collect();
     }
 
-    /// <summary>Removes the built exhibition from the scene.</summary>
+    /// <summary>Removes the built exhibition and the art placed on every image target.</summary>
     public void RemoveTargetAugmentations()
     {
-        World.Destroy(World.FindByName("Exhibition"));
+        if (World.FindByName(ExhibitionRootName) is { } exhibition) World.Destroy(exhibition);
+        foreach (var target in galleryTargets)
+            if (target is { IsDestroyed: false } && GalleryTargetReporter.PlacedArt(target.Transform) is { } art)
+                World.Destroy(art.SceneObject);
+        GC.Collect();
     }
 
     private void FindExhibitionManager() => exhibitionManager ??= World.FindFirst<Exhibitions>(includeInactive: true);

@@ -78,6 +78,9 @@ public partial class App : Singleton<App>
     {
         if (World.Input.GetKeyDown(Key.Escape))
             World.StartTask(QuitUnlessTaken, "back key");
+        // A test key: takes the exhibition off the cards.
+        if (World.Input.GetKeyDown(Key.Y))
+            RemoveTargetAugmentations();
     }
 
     private async Task QuitUnlessTaken()
