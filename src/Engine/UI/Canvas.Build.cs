@@ -18,6 +18,7 @@ public sealed partial class Canvas
         get
         {
             Refresh();
+            if (IsWorldSpace) _hits.Clear();
             return _hits;
         }
     }
@@ -32,7 +33,10 @@ public sealed partial class Canvas
         _dirty = false;
         _drawList.Clear();
         _hits.Clear();
-        var parentWorld = Transform.Parent?.LocalToWorld ?? Matrix4x4.Identity;
+        // A world-space canvas lists its quads in its own units; they are carried into the scene when drawn.
+        var parentWorld = IsWorldSpace
+            ? Matrix4x4.Invert(Transform.LocalMatrix, out var inverse) ? inverse : Matrix4x4.Identity
+            : Transform.Parent?.LocalToWorld ?? Matrix4x4.Identity;
         Visit(Transform, parentWorld, 1f, true, default, false);
         _drawList.Finish();
         RebuildCount++;

@@ -4,7 +4,7 @@ using Engine.Scene;
 namespace Engine.UI;
 
 /// <summary>
-/// The root of a UI tree, drawn over the screen. Its rectangle covers the screen at the scale its
+/// The root of a UI tree, drawn over the screen (or placed in the scene, see <see cref="renderMode"/>). Its rectangle covers the screen at the scale its
 /// <see cref="CanvasScaler"/> chooses, so positions under it are screen pixels (origin at the bottom left, y up).
 /// It keeps a draw list and the list of raycast targets, rebuilt only after something under it changed.
 /// A canvas under another canvas is part of the outer one.
@@ -45,7 +45,7 @@ public sealed partial class Canvas : Component
         get
         {
             Refresh();
-            return _drawList;
+            return IsWorldSpace ? Projected() : _drawList;
         }
     }
 
@@ -79,7 +79,7 @@ public sealed partial class Canvas : Component
     /// <summary>Makes the rectangle cover the screen at the scaler's scale, when either changed.</summary>
     internal void SyncScreen()
     {
-        if (!isRootCanvas) return;
+        if (!isRootCanvas || IsWorldSpace) return;
         var screen = new Vector2(Math.Max(1, World.Screen.Width), Math.Max(1, World.Screen.Height));
         var scale = GetComponent<CanvasScaler>()?.ScaleFactorFor(screen, World.Screen.Dpi) ?? 1f;
         if (screen == _syncedScreen && scale == _syncedScale) return;
