@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Scene;
 using Tracking;
 
@@ -19,6 +20,12 @@ public partial class App
     /// </summary>
     public List<ImageTarget> galleryTargets = [];
 
+    /// <summary>
+    /// How the exhibition stands on the cards: its root is turned and scaled by this before the art goes onto them,
+    /// so that a room-sized piece stands upright on a palm-sized card. Identity leaves the exhibition as built.
+    /// </summary>
+    public Matrix4x4 artPresentation = Matrix4x4.Identity;
+
     /// <summary>The one information board of the scene.</summary>
     public ArtInfoCanvas? artInfoCanvas;
 
@@ -31,6 +38,7 @@ public partial class App
     /// </summary>
     public void MatchGalleryToTargets()
     {
+        PresentExhibition();
         var markers = World.Tags.IsDefined(MarkerTag) ? World.FindAllByTag(MarkerTag) : [];
         for (var i = 0; i < markers.Count; i++)
         {
@@ -45,6 +53,8 @@ public partial class App
                 Log.Error($"The marker \"{marker.Name}\" is not under an art node; card {target.DisplayName} stays empty.");
                 continue;
             }
+            // Whatever pose the card was last seen in, the piece stands on it the same way.
+            target.Transform.Rotation = Quaternion.Identity;
             target.Transform.Position = marker.Transform.Position;
             marker.SetActive(false);
             art.SetParent(target.Transform, keepWorldPose: true);
@@ -62,6 +72,15 @@ public partial class App
             if (target is { IsDestroyed: false } && GalleryTargetReporter.PlacedArt(target.Transform) is { } art)
                 World.Destroy(art.SceneObject);
         GC.Collect();
+    }
+
+    private void PresentExhibition()
+    {
+        if (artPresentation.IsIdentity || World.FindByName(ExhibitionRootName) is not { } root) return;
+        if (!Matrix4x4.Decompose(artPresentation, out var scale, out var rotation, out _)) return;
+        root.Transform.LocalScale *= scale;
+        root.Transform.Rotation = rotation * root.Transform.Rotation;
+        root.Transform.Position = Vector3.Transform(root.Transform.Position, artPresentation);
     }
 
     private void FindExhibitionManager() => exhibitionManager ??= World.FindFirst<Exhibitions>(includeInactive: true);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Scene;
 using Engine.UI;
 using ScreenFlow;
@@ -9,6 +10,16 @@ using ScreenFlow;
 /// </summary>
 public sealed class AppScene
 {
+    /// <summary>How wide the information board stands in the scene, in metres: about a card's width.</summary>
+    private const float BoardWidth = 0.05f;
+
+    /// <summary>
+    /// A room-sized exhibition at a twentieth of its size, each piece facing out of its card as it faced the room (a
+    /// camera above the card sees it from the front, with its board readable), and what stays of it once the pieces
+    /// are on the cards (the room) far beyond the camera's reach.
+    /// </summary>
+    private static readonly Matrix4x4 ArtOnCards = Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(0, -10_000, 0);
+
     private AppScene(World world)
     {
         World = world;
@@ -37,6 +48,8 @@ public sealed class AppScene
         AspectLayout.Build(Chrome.Canvas, null, Chrome.SafeArea);
         Rig = ScannerRig.Build(world, App, world.Settings);
         Rig.ShowOn(Scanner.CameraPicture);
+        App.artInfoCanvas = ArtInfoLayout.Build(kit.Builder, Rig.ArView.view, Scanner.CameraPicture, BoardWidth);
+        App.artPresentation = ArtOnCards;
         App.pageName = Chrome.PageName;
         App.MenuButton = Chrome.MenuButton;
         App.notePreviewScreen = Preview.SceneObject;

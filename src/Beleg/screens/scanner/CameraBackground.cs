@@ -13,6 +13,8 @@ public sealed class CameraBackground : Component
 {
     public RawImage? picture;
     public CameraImageRenderer? cameraImage;
+    /// <summary>The picture with the art drawn over it, shown in place of the bare one when there is one.</summary>
+    public ArView? arView;
     /// <summary>The desk's hands, when the desk is the camera.</summary>
     public DeskController? desk;
 
@@ -32,7 +34,7 @@ public sealed class CameraBackground : Component
     protected override void OnFrame()
     {
         if (picture == null) return;
-        if (cameraImage == null || !cameraImage.TryGetTexture(out var texture))
+        if (!TryGetPicture(out var texture))
         {
             picture.texture = null;
             picture.color = Color.Black;
@@ -46,6 +48,15 @@ public sealed class CameraBackground : Component
         if (desk == null) return;
         desk.PictureRect = shown;
         desk.PictureUv = picture.uvRect;
+    }
+
+    private bool TryGetPicture(out Texture texture)
+    {
+        if (arView != null) return arView.TryGetTexture(out texture);
+        texture = null!;
+        if (cameraImage == null || !cameraImage.TryGetTexture(out var picture)) return false;
+        texture = picture;
+        return true;
     }
 
     protected override void OnDeactivated()

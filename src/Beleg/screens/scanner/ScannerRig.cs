@@ -7,8 +7,9 @@ using Tracking;
 /// What the scanner sees pages with, built into the app's world from the settings: the camera (the desk simulator,
 /// a webcam, or a picture or video file), the AR camera, the tracking session, the camera image, an image target
 /// with its notifier for every kind of page, the page capture and the ink map the controller reads with, and on
-/// the desk the person's hands. Tracking and drawing the desk cost time every frame, so they run only while the
-/// capture is enabled, which the scanner screen does while it is shown.
+/// the desk the person's hands; and the art cards with the view that shows the art on them. Tracking and drawing
+/// the desk cost time every frame, so they run only while the capture is enabled, which the scanner screen does
+/// while it is shown.
 /// </summary>
 public sealed partial class ScannerRig : Component
 {
@@ -75,6 +76,8 @@ public sealed partial class ScannerRig : Component
         app.positivePercentage = templates.MarkThreshold;
         app.differenceGetter = world.CreateObject("Ink map", parent).AddComponent<DifferenceGetter>();
         app.coloringTexture = rig.Capture = BuildCapture(world, parent, rig.ArCamera, rig.CameraImage, width, height);
+        rig.Cards = app.galleryTargets = BuildCards(world, parent, world.Content.PathOf(ArtTargetsFolder));
+        rig.ArView = BuildArView(world, parent, rig.ArCamera, rig.CameraImage);
         if (rig.Desk is { } simulator) rig.SetUpDesk(simulator, deskPage!, world.Content.PathOf(ArtTargetsFolder));
         rig.Capture.Enabled = false;
         rig.Pause();
@@ -89,6 +92,7 @@ public sealed partial class ScannerRig : Component
         var background = picture.GetComponent<CameraBackground>() ?? picture.SceneObject.AddComponent<CameraBackground>();
         background.picture = picture;
         background.cameraImage = CameraImage;
+        background.arView = ArView;
         background.desk = DeskController;
         return background;
     }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Backend.Art;
+using Backend.Hosting;
+using Beleg.Tests.Exhibitions;
+using Engine.Logging;
+using Engine.Storage;
+
+namespace Beleg.Tests.Journeys;
+
+/// <summary>A sample exhibition opened at the first start, its art standing on the art cards of the desk in the scanner.</summary>
+public sealed class ArtOnCardsJourneyTests : IAsyncLifetime
+{
+    private static readonly DateTimeOffset Now = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
+    private readonly string _data = Directory.CreateTempSubdirectory("beleg-art-cards-").FullName;
+    private readonly string _service = Directory.CreateTempSubdirectory("beleg-art-cards-service-").FullName;
+    private BackendHost _platform = null!;
+
+    public async Task InitializeAsync()
+    {
+        _platform = await BackendHost.StartAsync(new BackendHostOptions
+        {
+            Url = new Uri("http://127.0.0.1:0"),
+            Modules = [new ArtModule(new ArtServiceOptions { DataDirectory = _service, CatalogueDirectory = ArtWorld.SampleCatalogue })],
+        });
+        using var log = EngineLog.Silent();
+        var preferences = PreferenceStore.Open(_data, log, TimeProvider.System);
+        preferences.SetInt("FirstLoad", 1);
+        preferences.SetInt("TermsAccepted", 1);
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _platform.StopAsync();
+        await _platform.DisposeAsync();
+        Directory.Delete(_data, recursive: true);
+        Directory.Delete(_service, recursive: true);
+    }
+
+    [Fact]
+    public async Task Each_card_carries_its_piece_and_a_card_in_view_shows_it_with_its_board_and_sound()
+    {
+        var account = ServiceAccount.Read(_service)!.Value;
+        using var app = AppSession.Start(_data, Now, null, "--api_url=" + _platform.Address.AbsoluteUri.TrimEnd('/'),
+            "--contentBaseUrl=" + _platform.Address.AbsoluteUri + "content/",
+            "--serviceAccountEmail=" + account.Email, "--serviceAccountPassword=" + account.Password);
+        Assert.True(await app.StepUntilAsync(() => app.IsVisible("NotesGalleryScreen")));
+        var cards = app.Scene.Rig.Cards;
+        Assert.Equal(["krovovi", "mozaik", "polje", "sazvezdje", "suma", "talasi"], cards.Select(c => c.DisplayName));
+        Assert.Same(cards, app.App.galleryTargets);
+        foreach (var card in cards)
+        {
+            var reporter = card.GetComponent<GalleryTargetReporter>()!;
+            Assert.Equal(card.DisplayName, reporter.exhibition?.shrSubject);
+            Assert.Equal(reporter.exhibition!._id, GalleryTargetReporter.PlacedArt(card.Transform)!.SceneObject.Name);
+            Assert.NotNull(reporter.audioSource);
+        }
+
+        app.Tap("scanner_btn");
+        Assert.True(app.StepUntil(() => app.IsVisible("ScannerScreen")));
+        var desk = app.Scene.Rig.Desk!;
+        var (left, right) = (Sheet(desk, "krovovi").Centre, Sheet(desk, "polje").Centre);
+        var between = (left + right) / 2;
+        desk.Camera.Position = new Vector3(between.X, between.Y - 0.1f, 0.28f);
+        desk.Camera.LookAt(new Vector3(between, 0));
+        var found = app.StepUntil(() => cards[0].IsTracked && cards[2].IsTracked, 300);
+        Shot(app, "two-cards");
+        Assert.True(found, "the cards on the desk were not found");
+        app.Run(10);
+
+        var board = app.App.artInfoCanvas!;
+        Assert.NotEqual(ArtInfoCanvas.AwayPosition, board.Transform.Position);
+        Assert.Contains(board.title_text!.text, new[] { cards[0], cards[2] }.Select(c => c.GetComponent<GalleryTargetReporter>()!.exhibition!.shrTitle));
+        Assert.True(cards[0].GetComponent<GalleryTargetReporter>()!.audioSource!.IsPlaying);
+        Assert.True(app.Scene.Rig.ArView.view!.Enabled);
+        Shot(app, "two-cards");
+    }
+
+    private static Tracking.DeskSheet Sheet(Tracking.DeskSource desk, string name) => desk.Scene.Sheets.Single(s => s.Name == name);
+
+    /// <summary>What the screen shows, kept beside the test's output for a look.</summary>
+    private static void Shot(AppSession app, string name)
+    {
+        var shot = app.Screen.TakeScreenshot(Path.Combine(AppContext.BaseDirectory, "art-on-cards", name + ".png"));
+        app.Step();
+        Assert.True(shot.IsCompletedSuccessfully);
+    }
+}
