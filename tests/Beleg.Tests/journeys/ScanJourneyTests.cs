@@ -130,6 +130,8 @@ public sealed class ScanJourneyTests : IAsyncLifetime
         _push.Time.Advance(TimeSpan.FromDays(4));
         Assert.True(await app.StepUntilAsync(() => app.Scene.Toast.Shown is not null), "the reminder was not delivered");
         Assert.Equal("Sastanak sa klijentom", app.Scene.Toast.message!.text);
+        // The card lies over the top of every screen until it goes; the person waits for it before going on.
+        Assert.True(app.StepUntil(() => app.Scene.Toast.Shown is null, 600), "the reminder card did not go away");
     }
 
     private static void FindThroughFiltersAndCalendar(AppSession app, NoteEntry note)

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scene;
 using Tracking;
@@ -27,7 +28,7 @@ public sealed partial class ScannerRig
         }).ToList();
     }
 
-    /// <summary>The camera that draws the tracked scene over the camera picture; it leaves out the page capture's layer.</summary>
+    /// <summary>The camera that draws the tracked scene over the camera picture (it leaves out the page capture's layer), and the ears.</summary>
     internal static ArView BuildArView(World world, Transform? parent, ArCamera arCamera, CameraImageRenderer cameraImage)
     {
         var camera = world.CreateObject("AR view", parent).AddComponent<Camera>(c =>
@@ -37,6 +38,8 @@ public sealed partial class ScannerRig
             c.FarClipPlane = arCamera.FarClip;
         });
         camera.Enabled = false;
+        // The pieces' sounds are heard from where the phone is.
+        camera.SceneObject.AddComponent<AudioListener>();
         return camera.SceneObject.AddComponent<ArView>(v =>
         {
             v.arCamera = arCamera;

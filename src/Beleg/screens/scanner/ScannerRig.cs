@@ -142,6 +142,7 @@ public sealed partial class ScannerRig : Component
         _running = true;
         Session.Enabled = true;
         Capture.colorRenderCamera!.Enabled = true;
+        ArView.Enabled = true;
         if (DeskController != null) DeskController.Enabled = true;
     }
 
@@ -154,6 +155,8 @@ public sealed partial class ScannerRig : Component
         _running = false;
         Session.Enabled = false;
         Capture.colorRenderCamera!.Enabled = false;
+        ArView.Enabled = false;
+        ArView.view!.Enabled = false;
         if (DeskController != null) DeskController.Enabled = false;
         foreach (var target in _pages.Keys)
             if (target.IsTracked) target.GetComponent<ScannerNotifier>()?.OnTargetLost(target);
