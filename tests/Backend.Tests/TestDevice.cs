@@ -7,24 +7,17 @@ using Engine.Storage;
 namespace Backend.Tests;
 
 /// <summary>The app's side: a headless world with its own preference store, and the push client in it.</summary>
-public sealed class TestDevice : IDisposable
+public sealed class TestDevice : TestWorld
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly string _preferencesDirectory;
 
     public TestDevice(string preferencesDirectory)
+        : base(log => new WorldOptions { Preferences = Open(preferencesDirectory), Log = log })
     {
         _preferencesDirectory = preferencesDirectory;
-        Directory.CreateDirectory(preferencesDirectory);
-        Preferences = PreferenceStore.Open(preferencesDirectory, EngineLog.Silent(), TimeProvider.System);
-        World = new World(new WorldOptions { Preferences = Preferences, Log = EngineLog.ToSink(Log) });
     }
 
-    public World World { get; }
-
-    public PreferenceStore Preferences { get; }
-
-    public MemorySink Log { get; } = new();
+    public PreferenceStore Preferences => World.Preferences;
 
     public PushClient? Client { get; private set; }
 
@@ -33,16 +26,10 @@ public sealed class TestDevice : IDisposable
     /// <summary>The system notifications that would have been started.</summary>
     public List<ProcessStartInfo> Shown { get; } = [];
 
-    public PushClient StartClient(Uri service, Action<PushNotification>? opened = null)
+    public PushClient StartClient(Uri service, Action<PushNotification>? opened = null, Func<PushClientOptions, PushClientOptions>? configure = null)
     {
-        var options = new PushClientOptions
-        {
-            ServiceAddress = service,
-            Notifier = new SystemNotifier("Beleg", _ => "/usr/bin/notify-send", Shown.Add),
-            FirstRetryDelay = TimeSpan.FromMilliseconds(20),
-            MaxRetryDelay = TimeSpan.FromMilliseconds(200),
-        };
-        var builder = PushClient.StartInit(World, PushServer.AppId, options);
+        var options = PushServer.ClientOptions(service, Shown.Add);
+        var builder = PushClient.StartInit(World, PushServer.AppId, configure?.Invoke(options) ?? options);
         if (opened is not null)
             builder.HandleNotificationOpened(opened);
         Client = builder.EndInit();
@@ -57,31 +44,6 @@ public sealed class TestDevice : IDisposable
         return new TestDevice(_preferencesDirectory);
     }
 
-    /// <summary>Steps the world in real time until <paramref name="done"/> holds; false after ten seconds.</summary>
-    public async Task<bool> StepUntilAsync(Func<bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > Patience)
-                return false;
-            World.Step();
-            await Task.Delay(1);
-        }
-        return true;
-    }
-
-    /// <summary>Steps the world for <paramref name="duration"/> of real time.</summary>
-    public async Task StepForAsync(TimeSpan duration)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < duration)
-        {
-            World.Step();
-            await Task.Delay(1);
-        }
-    }
-
     public async Task<PushClient> ConnectAsync(Uri service)
     {
         var client = StartClient(service);
@@ -89,9 +51,15 @@ public sealed class TestDevice : IDisposable
         return client;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Client?.Dispose();
-        World.Dispose();
+        base.Dispose();
+    }
+
+    private static PreferenceStore Open(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        return PreferenceStore.Open(directory, EngineLog.Silent(), TimeProvider.System);
     }
 }

@@ -11,9 +11,9 @@ namespace ExhibitionStudio.Tests;
 /// <summary>What the tool writes, read back by the app's own reader, chunk by chunk.</summary>
 public sealed class FormatAgreementTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("format-agreement-").FullName;
+    private readonly TempDirectory _folder = new("format-agreement-");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void A_mesh_with_every_chunk_reads_back_as_written()
@@ -28,7 +28,7 @@ public sealed class FormatAgreementTests : IDisposable
     [Fact]
     public void Meshes_imported_from_gltf_read_back_as_written()
     {
-        foreach (var (mesh, _) in GltfImporter.Import(GltfQuad.Write(_folder)).Parts)
+        foreach (var (mesh, _) in GltfImporter.Import(GltfQuad.Write(_folder.Path)).Parts)
             Agree(mesh, MeshSerializer.DeserializeMesh(MeshWriter.Write(mesh))!);
     }
 

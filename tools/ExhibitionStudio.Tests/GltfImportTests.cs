@@ -8,14 +8,14 @@ namespace ExhibitionStudio.Tests;
 /// <summary>A small glTF file written here (a textured, cut-out quad with a morph target) read into meshes and a package.</summary>
 public sealed class GltfImportTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("gltf-").FullName;
+    private readonly TempDirectory _folder = new("gltf-");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void The_model_is_mirrored_into_the_left_handed_frame_with_its_faces_still_in_front()
     {
-        var (mesh, materials) = GltfImporter.Import(GltfQuad.Write(_folder)).Parts.Single();
+        var (mesh, materials) = GltfImporter.Import(GltfQuad.Write(_folder.Path)).Parts.Single();
 
         Assert.Equal([new(-2, 0, 0), new(-3, 0, 0), new(-3, 1, 0), new(-2, 1, 0)], mesh.Positions);
         Assert.Equal([0, 2, 1, 0, 3, 2], mesh.SubMeshes.Single().Indices);
@@ -40,7 +40,7 @@ public sealed class GltfImportTests : IDisposable
     [Fact]
     public void A_package_of_the_model_stands_it_on_a_pedestal_under_an_art_node_with_a_marker()
     {
-        var package = GltfPackage.Make(GltfQuad.Write(_folder), new ImportOptions("moj-model", "Moja ploča", "Petar Perić"));
+        var package = GltfPackage.Make(GltfQuad.Write(_folder.Path), new ImportOptions("moj-model", "Moja ploča", "Petar Perić"));
         var names = PackageArchive.Read(package.Archive).Select(e => e.Name).ToList();
         var nodes = package.Document.gameobjs;
 
@@ -58,7 +58,7 @@ public sealed class GltfImportTests : IDisposable
     [Fact]
     public void A_file_that_is_not_glTF_is_a_clear_error()
     {
-        var path = Path.Combine(_folder, "kvar.gltf");
+        var path = _folder.PathOf("kvar.gltf");
         File.WriteAllText(path, "{ not json");
         Assert.Throws<InvalidDataException>(() => GltfImporter.Import(path));
     }

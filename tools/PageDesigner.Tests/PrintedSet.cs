@@ -5,14 +5,16 @@ namespace PageDesigner.Tests;
 /// <summary>One export of the printables into a temporary folder, shared by the tests that read it.</summary>
 public sealed class PrintedSet : IDisposable
 {
+    private readonly TempDirectory _folder = new("print-export-");
+
     public PrintedSet()
     {
         Written = PrintExport.Write(Folder);
     }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("print-export-").FullName;
+    public string Folder => _folder.Path;
 
     public IReadOnlyList<string> Written { get; }
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 }

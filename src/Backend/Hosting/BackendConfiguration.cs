@@ -41,13 +41,28 @@ public static class BackendConfiguration
         return Path.GetFullPath(value, baseDirectory);
     }
 
-    /// <summary>An http address the server can listen on.</summary>
-    /// <exception cref="BackendConfigurationException">The value is not an absolute http address.</exception>
-    public static Uri ListenAddress(string key, string value)
+    /// <summary>An http address the server can listen on: a loopback one unless <paramref name="allowRemote"/>.</summary>
+    /// <exception cref="BackendConfigurationException">The value is not an absolute http address, or not loopback when it must be.</exception>
+    public static Uri ListenAddress(string key, string value, bool allowRemote = false, string allowKey = "")
     {
         if (!Uri.TryCreate(value, UriKind.Absolute, out var url) || url.Scheme != Uri.UriSchemeHttp || url.AbsolutePath != "/")
             throw new BackendConfigurationException(
                 $"The setting '{key}' is '{value}', which is not an http address with a host and a port (port 0 picks a free one).");
+        if (!allowRemote && !url.IsLoopback)
+            throw new BackendConfigurationException(
+                $"The setting '{key}' is '{value}', which other machines could reach; use 127.0.0.1, [::1] or localhost, or set {allowKey}=true to serve beyond this machine.");
         return url;
+    }
+
+    /// <summary>A true/false setting; <paramref name="fallback"/> when unset.</summary>
+    /// <exception cref="BackendConfigurationException">The value is neither true nor false.</exception>
+    public static bool Flag(IConfiguration configuration, string key, bool fallback)
+    {
+        var value = configuration[key];
+        if (string.IsNullOrWhiteSpace(value))
+            return fallback;
+        return bool.TryParse(value.Trim(), out var flag)
+            ? flag
+            : throw new BackendConfigurationException($"The setting '{key}' is '{value}'; it must be true or false.");
     }
 }

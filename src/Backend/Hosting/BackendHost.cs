@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace Backend.Hosting;
@@ -19,6 +21,24 @@ public sealed class BackendHost : IAsyncDisposable
 
     /// <summary>The address the server really listens on, ending in '/'; with port 0 asked for, the port it got.</summary>
     public Uri Address { get; }
+
+    /// <summary>
+    /// Where a client on this machine reaches the server: <see cref="Address"/>, or loopback on its port when the
+    /// server listens on every interface (0.0.0.0, [::] or a host name).
+    /// </summary>
+    public Uri LocalAddress
+    {
+        get
+        {
+            if (Address.IsLoopback)
+                return Address;
+            var ip = IPAddress.TryParse(Address.DnsSafeHost, out var parsed) ? parsed : null;
+            if (ip is not null && !ip.Equals(IPAddress.Any) && !ip.Equals(IPAddress.IPv6Any))
+                return Address;
+            var loopback = ip?.AddressFamily == AddressFamily.InterNetworkV6 ? "[::1]" : "127.0.0.1";
+            return new UriBuilder(Address) { Host = loopback }.Uri;
+        }
+    }
 
     /// <exception cref="IOException">The address cannot be bound, for example because the port is taken.</exception>
     public static async Task<BackendHost> StartAsync(BackendHostOptions options, CancellationToken cancellationToken = default)

@@ -1,3 +1,4 @@
+using Backend.Art;
 using Backend.Push;
 
 namespace Backend.Hosting;
@@ -6,8 +7,10 @@ namespace Backend.Hosting;
 public sealed record BackendHostOptions
 {
     public const string UrlKey = "backend:url";
+    public const string AllowRemoteKey = "backend:allowRemote";
     public const string DataDirKey = "backend:dataDir";
     public const string PushFolder = "push";
+    public const string ArtFolder = "art";
 
     /// <summary>The address to listen on; port 0 picks a free port, which <see cref="BackendHost.Address"/> reports.</summary>
     public required Uri Url { get; init; }
@@ -20,12 +23,13 @@ public sealed record BackendHostOptions
     /// <summary>
     /// The host of every service stand-in from settings: <c>backend:url</c>, <c>backend:dataDir</c> (each service
     /// keeps its files in a folder of its own there; relative to <paramref name="baseDirectory"/>) and
-    /// <c>push:appId</c>.
+    /// <c>push:appId</c>, and the art platform's settings (<see cref="ArtServiceOptions.FromConfiguration"/>).
     /// </summary>
     /// <exception cref="BackendConfigurationException">A setting is missing or not valid.</exception>
     public static BackendHostOptions FromConfiguration(IConfiguration configuration, string baseDirectory, TimeProvider? time = null)
     {
-        var url = BackendConfiguration.ListenAddress(UrlKey, BackendConfiguration.Required(configuration, UrlKey));
+        var allowRemote = BackendConfiguration.Flag(configuration, AllowRemoteKey, fallback: false);
+        var url = BackendConfiguration.ListenAddress(UrlKey, BackendConfiguration.Required(configuration, UrlKey), allowRemote, AllowRemoteKey);
         var dataDir = BackendConfiguration.FolderPath(BackendConfiguration.Required(configuration, DataDirKey), baseDirectory);
         var push = new PushServiceOptions
         {
@@ -33,6 +37,7 @@ public sealed record BackendHostOptions
             DataDirectory = Path.Combine(dataDir, PushFolder),
             TimeProvider = time ?? TimeProvider.System,
         };
-        return new BackendHostOptions { Url = url, Modules = [new PushModule(push)] };
+        var art = ArtServiceOptions.FromConfiguration(configuration, Path.Combine(dataDir, ArtFolder), baseDirectory, push.TimeProvider);
+        return new BackendHostOptions { Url = url, Modules = [new PushModule(push), new ArtModule(art)] };
     }
 }

@@ -21,6 +21,8 @@ internal static class JsonBody
             using var document = await JsonDocument.ParseAsync(request.Body, cancellationToken: request.HttpContext.RequestAborted);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return (default, new ApiError(StatusCodes.Status400BadRequest, "The body must be a JSON object."));
+            if (!HasOnlyValidText(document.RootElement))
+                return (default, new ApiError(StatusCodes.Status400BadRequest, "The body has a text that is not valid UTF-8 or has a broken \\u escape."));
             return (document.RootElement.Clone(), null);
         }
         catch (JsonException e)
@@ -30,6 +32,36 @@ internal static class JsonBody
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
             return (default, new ApiError(e.StatusCode, $"The body is larger than {MaxBytes / 1024} KiB."));
+        }
+    }
+
+    // The parser checks the structure only; a text is decoded when it is read, and then bad bytes or a lone
+    // surrogate escape throw. Reading every text once here turns that into a refusal.
+    private static bool HasOnlyValidText(JsonElement element)
+    {
+        try
+        {
+            Visit(element);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+
+        static void Visit(JsonElement element)
+        {
+            if (element.ValueKind == JsonValueKind.String)
+                element.GetString();
+            else if (element.ValueKind == JsonValueKind.Object)
+                foreach (var property in element.EnumerateObject())
+                {
+                    _ = property.Name;
+                    Visit(property.Value);
+                }
+            else if (element.ValueKind == JsonValueKind.Array)
+                foreach (var item in element.EnumerateArray())
+                    Visit(item);
         }
     }
 

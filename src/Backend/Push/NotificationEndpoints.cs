@@ -28,6 +28,10 @@ internal static class NotificationEndpoints
             hub.Wake(notification.PlayerIds);
             return Results.Json(new { id = notification.Id, recipients = notification.PlayerIds.Count }, PushJson.Options);
         }
+        catch (PushLimitException e)
+        {
+            return new ApiError(StatusCodes.Status429TooManyRequests, e.Message).ToResult();
+        }
         catch (IOException e)
         {
             logger.LogError(e, "A notification could not be saved.");

@@ -18,6 +18,8 @@ public sealed class PushModule : IBackendModule
         if (string.IsNullOrWhiteSpace(options.DataDirectory))
             throw new BackendConfigurationException("The push service needs a data folder.");
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.HeartbeatInterval, TimeSpan.Zero);
+        ArgumentOutOfRangeException.ThrowIfLessThan(options.MaxDevices, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(options.MaxPendingPerDevice, 1);
         _options = options;
     }
 
@@ -25,7 +27,7 @@ public sealed class PushModule : IBackendModule
     {
         services.AddSingleton(_options);
         services.AddSingleton(provider =>
-            PushStore.Open(_options.DataDirectory, _options.TimeProvider, provider.GetRequiredService<ILogger<PushStore>>()));
+            PushStore.Open(_options, provider.GetRequiredService<ILogger<PushStore>>()));
         services.AddSingleton<DeliveryHub>();
         services.AddSingleton<DeliveryStream>();
     }

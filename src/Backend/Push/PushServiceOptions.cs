@@ -16,4 +16,10 @@ public sealed record PushServiceOptions
 
     /// <summary>How often an idle delivery stream sends a ping, so both ends notice a dead connection.</summary>
     public TimeSpan HeartbeatInterval { get; init; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>The most devices the service registers; a registration past it is refused.</summary>
+    public int MaxDevices { get; init; } = 100_000;
+
+    /// <summary>The most notifications one device may have waiting; a notification past it is refused.</summary>
+    public int MaxPendingPerDevice { get; init; } = 1_000;
 }

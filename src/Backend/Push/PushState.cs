@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Backend.Push;
 
-/// <summary>Everything the service keeps, as one immutable value: a change is saved before it is adopted.</summary>
+/// <summary>Everything the service kept, as earlier versions wrote it to <c>push.json</c>; read only to import it.</summary>
 internal sealed record PushState(
     long LastSequence,
     ImmutableDictionary<string, Device> Devices,

@@ -13,45 +13,58 @@ internal sealed partial class PushStore
         lock (_gate)
         {
             NumberDue(playerId, now);
-            var state = _state;
-            var mine = state.Deliveries.Where(d => d.PlayerId == playerId).ToList();
-            var send = mine
-                .Where(d => d.Sequence > sentUpTo)
-                .OrderBy(d => d.Sequence)
-                .Select(d => new DueDelivery(d.Sequence!.Value, state.Notifications[d.NotificationId]))
-                .ToList();
-            var waiting = mine.Where(d => d.Sequence is null).Select(d => state.Notifications[d.NotificationId].SendAfter).ToList();
-            return new DueDeliveries(send, waiting.Count > 0 ? waiting.Min() : null);
+            var send = new List<DueDelivery>();
+            using (var command = Command(
+                $"""
+                SELECT {NotificationColumns}, d.sequence FROM deliveries d JOIN notifications n ON n.id = d.notification_id
+                WHERE d.player_id = $p AND d.sequence IS NOT NULL AND d.confirmed = 0 AND d.sequence > $after ORDER BY d.sequence
+                """,
+                ("$p", playerId), ("$after", sentUpTo)))
+            using (var reader = command.ExecuteReader())
+            {
+                while (reader.Read())
+                    send.Add(new DueDelivery(reader.GetInt64(4), ReadNotification(reader)));
+            }
+            using var next = Command("SELECT min(send_after) FROM deliveries WHERE player_id = $p AND sequence IS NULL", ("$p", playerId));
+            var nextDue = next.ExecuteScalar() is long ticks ? Utc(ticks) : (DateTimeOffset?)null;
+            return new DueDeliveries(send, nextDue);
         }
     }
 
-    /// <summary>The device has what was sent up to <paramref name="upTo"/>: forget those deliveries.</summary>
+    /// <summary>The device has what was sent up to <paramref name="upTo"/>: those deliveries are done.</summary>
     /// <exception cref="IOException">The store could not be saved; nothing changed.</exception>
     public void Confirm(string playerId, long upTo)
     {
         lock (_gate)
-        {
-            var kept = _state.Deliveries.RemoveAll(d => d.PlayerId == playerId && d.Sequence <= upTo);
-            if (kept.Count != _state.Deliveries.Count)
-                Commit(_state with { Deliveries = kept });
-        }
+            Write(() => Execute(
+                "UPDATE deliveries SET confirmed = 1 WHERE player_id = $p AND sequence IS NOT NULL AND confirmed = 0 AND sequence <= $upTo",
+                ("$p", playerId), ("$upTo", upTo)));
     }
 
     private void NumberDue(string playerId, DateTimeOffset now)
     {
-        var state = _state;
-        var due = state.Deliveries
-            .Select((delivery, index) => (delivery, index))
-            .Where(x => x.delivery.PlayerId == playerId && x.delivery.Sequence is null
-                        && state.Notifications[x.delivery.NotificationId].SendAfter <= now)
-            .OrderBy(x => state.Notifications[x.delivery.NotificationId].SendAfter)
-            .ToList();
+        var due = new List<string>();
+        using (var command = Command(
+            """
+            SELECT d.notification_id FROM deliveries d JOIN notifications n ON n.id = d.notification_id
+            WHERE d.player_id = $p AND d.sequence IS NULL AND d.send_after <= $now ORDER BY d.send_after, n.rowid
+            """,
+            ("$p", playerId), ("$now", now.UtcTicks)))
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+                due.Add(reader.GetString(0));
+        }
         if (due.Count == 0)
             return;
-        var deliveries = state.Deliveries.ToBuilder();
-        var sequence = state.LastSequence;
-        foreach (var (delivery, index) in due)
-            deliveries[index] = delivery with { Sequence = ++sequence };
-        Commit(state with { LastSequence = sequence, Deliveries = deliveries.ToImmutable() });
+        Write(() =>
+        {
+            var sequence = Scalar<long>("SELECT value FROM meta WHERE key = $k", ("$k", PushSchema.LastSequenceKey));
+            foreach (var notificationId in due)
+                Execute(
+                    "UPDATE deliveries SET sequence = $seq WHERE player_id = $p AND notification_id = $n",
+                    ("$seq", ++sequence), ("$p", playerId), ("$n", notificationId));
+            Execute("UPDATE meta SET value = $v WHERE key = $k", ("$v", sequence), ("$k", PushSchema.LastSequenceKey));
+        });
     }
 }

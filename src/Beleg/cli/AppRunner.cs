@@ -24,6 +24,7 @@ internal static class AppRunner
             settings = Settings.Load(args, BelegApp.Identity);
             script = run.Script == null ? null : ScriptRunner.Load(run.Script);
             content = ContentFolder.Find();
+            PictureBudget.Apply(settings);
         }
         catch (Exception e) when (e is SettingsException or ScriptException or DirectoryNotFoundException)
         {
@@ -31,12 +32,19 @@ internal static class AppRunner
             return 2;
         }
         if (script != null) script.QuitWhenDone = true;
+        using var folder = DataDirectoryLock.TryAcquire(settings.DataDirectory.Path);
+        if (folder == null)
+        {
+            await Console.Error.WriteLineAsync($"The data folder {settings.DataDirectory.Path} is in use by another copy of Beleg.");
+            return 2;
+        }
 
         using var log = EngineLog.ToConsoleAndFile(settings.DataDirectory.Logs, BelegApp.Identity.LogFileName);
         var preferences = PreferenceStore.Open(settings.DataDirectory.Path, log, TimeProvider.System);
         using var world = new World(new WorldOptions
         {
-            Clock = new RealClock(),
+            // Without a window nobody watches the pace: a fixed step keeps a script's frames the same on a busy machine.
+            Clock = run.Headless ? FixedStepClock.Fps(FrameLoop.DefaultFrameRate) : new RealClock(),
             Log = log,
             Settings = settings,
             Preferences = preferences,

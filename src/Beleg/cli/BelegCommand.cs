@@ -6,6 +6,9 @@ internal static class BelegCommand
     /// <summary>The exit code of a run whose --camera names no camera that can be used.</summary>
     public const int BadCamera = 2;
 
+    /// <summary>The exit code of a run whose data folder, preferences, service stores or log cannot be used.</summary>
+    public const int CannotRun = 2;
+
     public static RootCommand Build(string[] args)
     {
         var dataDir = new Option<string?>("--data-dir")
@@ -45,6 +48,7 @@ internal static class BelegCommand
         };
         root.Subcommands.Add(PagesCommand.Build());
         root.Subcommands.Add(ScanCommand.Build());
+        root.Subcommands.Add(ExhibitionsCommand.Build(args));
         root.Subcommands.Add(PackageCommand.Build());
         root.Subcommands.Add(MeshCommand.Build());
         root.Subcommands.Add(ExhibitionCommand.Build());
@@ -58,8 +62,24 @@ internal static class BelegCommand
                 parse.InvocationConfiguration.Error.WriteLine(problem);
                 return Task.FromResult(BadCamera);
             }
-            return AppRunner.RunAsync(args, new RunOptions(parse.GetValue(frames), parse.GetValue(headless), parse.GetValue(script), parse.GetValue(scene)!), cancel);
+            return RunAsync(args, new RunOptions(parse.GetValue(frames), parse.GetValue(headless), parse.GetValue(script), parse.GetValue(scene)!),
+                parse.InvocationConfiguration.Error, cancel);
         });
         return root;
+    }
+
+    // A file the run depends on that cannot be read or written (a preference or service store, the data folder,
+    // the log on a full disk) ends the run with one line saying which, never a stack trace.
+    private static async Task<int> RunAsync(string[] args, RunOptions run, TextWriter error, CancellationToken cancel)
+    {
+        try
+        {
+            return await AppRunner.RunAsync(args, run, cancel);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            await error.WriteLineAsync($"Beleg stopped: {e.Message}");
+            return CannotRun;
+        }
     }
 }

@@ -111,10 +111,14 @@ internal sealed class PhotoScanner : IDisposable
         return note;
     }
 
+    /// <summary>How the note store came up when the page was read.</summary>
+    public NoteStoreStatus StoreStatus => _app?.storeStatus ?? NoteStoreStatus.Ready;
+
     /// <summary>Crops the page picture, saves it and stores the note with its name, in the scanner screen's order.</summary>
     public void Save(NoteEntry note)
     {
         var app = _app ?? throw new InvalidOperationException("No page was read.");
+        if (!app.CanKeepNotes) throw new InvalidOperationException("The note store cannot be written.");
         var copy = DifferenceGetter.TextureToTexture2D(_capture!.coloredTexture!);
         var picture = app.CropImage(copy, app.data!.cropArea);
         copy.Destroy();

@@ -1,3 +1,4 @@
+using Backend.Art;
 using Backend.Hosting;
 using Engine.Configuration;
 using Engine.Platform;
@@ -15,10 +16,14 @@ internal sealed class PlatformServices : IAsyncDisposable
 
     private BackendHost? _backend;
 
+    /// <summary>The embedded art platform's address and service account; null when the Backend is not embedded.</summary>
+    public ArtPlatformSettings? EmbeddedArtPlatform { get; private set; }
+
     public static async Task<PlatformServices> StartAsync(World world, Settings settings)
     {
         var services = new PlatformServices();
         var pushAddress = await services.PushAddressAsync(settings);
+        if (services.EmbeddedArtPlatform is { } art) world.Services.Set(art);
         world.Services.Set(new PushConnection(
             settings.GetRequired("push:appId"),
             new PushClientOptions { ServiceAddress = pushAddress, Notifier = SystemNotifier.ForDesktop(ProductName) }));
@@ -42,7 +47,16 @@ internal sealed class PlatformServices : IAsyncDisposable
             return new Uri(settings.GetRequired("push:url"));
         var options = BackendHostOptions.FromConfiguration(settings.Configuration, settings.DataDirectory.Path);
         _backend = await BackendHost.StartAsync(options);
-        return _backend.Address;
+        EmbeddedArtPlatform = ArtSettings(options, _backend.LocalAddress);
+        return _backend.LocalAddress;
+    }
+
+    // The platform made the service account's password on its first start and left it in its private file.
+    private static ArtPlatformSettings ArtSettings(BackendHostOptions options, Uri address)
+    {
+        var art = options.Modules.OfType<ArtModule>().Single();
+        var account = ServiceAccount.Read(art.DataDirectory);
+        return new ArtPlatformSettings(address.AbsoluteUri.TrimEnd('/'), address.AbsoluteUri + "content/", account?.Email, account?.Password);
     }
 
     private static string? ReadIfPresent(string path) => File.Exists(path) ? File.ReadAllText(path) : null;

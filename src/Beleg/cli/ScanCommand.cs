@@ -8,9 +8,16 @@ using Tracking;
 /// does and prints the note as one line of JSON; with --save it also stores the note and its page picture.
 /// Exit codes: 0 read, 1 the content or the data directory failed, 2 no page or no readable photo.
 /// </summary>
+/// <remarks>
+/// With --save the data folder is locked from the reading of the store to the writing of the note, so that a
+/// window on the same folder cannot rewrite the store meanwhile; a window that holds it is waited for briefly.
+/// </remarks>
 internal static class ScanCommand
 {
     public const int NotFound = 2;
+
+    /// <summary>How long --save waits for a window or another scan to let go of the data folder.</summary>
+    public static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
 
     public static Command Build()
     {
@@ -21,13 +28,16 @@ internal static class ScanCommand
             Description = "Folder of the notes and pictures --save stores into (default: $XDG_DATA_HOME/beleg).",
         };
         var scan = new Command("scan", "Read the planner page in a photo and print its note as JSON.") { image, save, dataDir };
-        scan.SetAction(parse => Run(parse.GetValue(image)!, parse.GetValue(save), parse.GetValue(dataDir),
-            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
+        scan.SetAction((parse, cancel) => RunAsync(new Request(parse.GetValue(image)!, parse.GetValue(save), parse.GetValue(dataDir)),
+            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, cancel));
         return scan;
     }
 
-    private static int Run(string image, bool save, string? dataDir, TextWriter output, TextWriter error)
+    private sealed record Request(string Image, bool Save, string? DataDir);
+
+    private static async Task<int> RunAsync(Request request, TextWriter output, TextWriter error, CancellationToken cancel)
     {
+        var (image, save, dataDir) = request;
         PageTemplates templates;
         try
         {
@@ -52,7 +62,7 @@ internal static class ScanCommand
         var scratch = save ? null : Directory.CreateTempSubdirectory("beleg-scan-").FullName;
         try
         {
-            return Scan(image, save, dataPath ?? scratch!, templates, output, error);
+            return await ScanAsync(image, save, dataPath ?? scratch!, templates, output, error, cancel);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,7 +75,8 @@ internal static class ScanCommand
         }
     }
 
-    private static int Scan(string image, bool save, string dataPath, PageTemplates templates, TextWriter output, TextWriter error)
+    private static async Task<int> ScanAsync(string image, bool save, string dataPath, PageTemplates templates, TextWriter output, TextWriter error,
+        CancellationToken cancel)
     {
         PhotoScanner scanner;
         try
@@ -89,14 +100,33 @@ internal static class ScanCommand
                 error.WriteLine($"The {page.DisplayName} page is cut off at the edge of '{image}': photograph the whole page. Nothing was stored.");
                 return NotFound;
             }
-            if (scanner.Read(page) is not { } note)
+            using var folder = save ? await DataDirectoryLock.AcquireAsync(dataPath, LockWait, TimeProvider.System, cancel) : null;
+            if (save && folder is null)
             {
-                error.WriteLine($"The {page.DisplayName} page was found but could not be read: {string.Join(" ", scanner.Log.Errors)}");
+                error.WriteLine($"The data folder {dataPath} is in use by another copy of Beleg; close it and scan again. Nothing was stored.");
                 return 1;
             }
-            if (save) scanner.Save(note);
-            output.WriteLine(PlainJson.Serialize(note));
-            return 0;
+            return ReadAndStore(scanner, page, save, output, error);
         }
+    }
+
+    private static int ReadAndStore(PhotoScanner scanner, ImageTarget page, bool save, TextWriter output, TextWriter error)
+    {
+        if (scanner.Read(page) is not { } note)
+        {
+            error.WriteLine($"The {page.DisplayName} page was found but could not be read: {string.Join(" ", scanner.Log.Errors)}");
+            return 1;
+        }
+        var status = scanner.StoreStatus;
+        if (save && !status.CanWrite)
+        {
+            output.WriteLine(PlainJson.Serialize(note));
+            error.WriteLine($"The note was read but not stored: {status.Detail}");
+            return 1;
+        }
+        if (save) scanner.Save(note);
+        if (save && status.HasNotice) error.WriteLine(status.Detail);
+        output.WriteLine(PlainJson.Serialize(note));
+        return 0;
     }
 }

@@ -23,8 +23,8 @@ internal static class ContentFiles
         if (!File.Exists(path))
             throw new InvalidDataException($"{path} is missing.");
         var picture = new Texture2D(1, 1);
-        if (!picture.LoadImage(File.ReadAllBytes(path)))
-            throw new InvalidDataException($"{path} is not a picture.");
+        if (!picture.LoadImage(File.ReadAllBytes(path), out var problem))
+            throw new InvalidDataException($"{path} is not a picture that can be used: {problem}.");
         return picture;
     }
 

@@ -14,12 +14,7 @@ public partial class App
     /// <param name="posted">Told whether the push service took it, once it answered.</param>
     public void ScheduleNotification(NotificationDataEntry entry, Action<bool>? posted = null)
     {
-        var document = new Dictionary<string, object>
-        {
-            ["contents"] = new Dictionary<string, string> { ["en"] = entry.notificationText ?? "" },
-            ["include_player_ids"] = new List<string?> { PushClient?.SubscriptionId },
-            ["send_after"] = entry.dateTime.ToString("U", CultureInfo.CurrentCulture),
-        };
+        var document = ReminderDocument(entry);
         if (PushClient == null)
         {
             Log.Error("No push service is configured; the reminder was not posted.");
@@ -51,6 +46,13 @@ public partial class App
     {
     }
 
+    private Dictionary<string, object> ReminderDocument(NotificationDataEntry entry) => new()
+    {
+        ["contents"] = new Dictionary<string, string> { ["en"] = entry.notificationText ?? "" },
+        ["include_player_ids"] = new List<string?> { PushClient?.SubscriptionId },
+        ["send_after"] = entry.dateTime.ToString("U", CultureInfo.CurrentCulture),
+    };
+
     private void OnReminderPosted(NotificationDataEntry entry)
     {
         pushDebugMessage = PostedText;
@@ -69,11 +71,13 @@ public partial class App
             .HandleNotificationOpened(HandleNotificationOpened)
             .EndInit();
         PushClient.ForegroundDisplay = ForegroundDisplay.SystemNotification;
+        PushClient.StreamOpened += ReconcileReminders;
     }
 
     private void StopPushClient()
     {
         PushClient?.Dispose();
         PushClient = null;
+        _reconciledFor = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Graphics;
+using Engine.Storage;
 
 public partial class App
 {
@@ -7,7 +8,7 @@ public partial class App
     {
         galleryData.noteEntries ??= [];
         galleryData.noteEntries.Add(entry);
-        Serialization.SerializeData(galleryData);
+        Persist();
         filteredData = galleryData;
         eventFilters.Clear();
         eventFiltersData = GenerateEventData();
@@ -20,18 +21,30 @@ public partial class App
         var index = galleryData.noteEntries.FindIndex(e => ReferenceEquals(e, entry));
         if (index >= 0)
             galleryData.noteEntries.RemoveAt(index);
-        Serialization.SerializeData(galleryData);
+        Persist();
         FilterData();
     }
 
     /// <summary>Persists a stored note the caller has already changed in place.</summary>
     public void UpdateData(NoteEntry entry)
     {
-        Serialization.SerializeData(galleryData);
+        Persist();
         eventFilters.Clear();
         eventFiltersData = GenerateEventData();
         filteredData = galleryData;
         FilterData();
+    }
+
+    /// <summary>Whether notes are kept: false while the store on disk could not be read and must not be replaced.</summary>
+    public bool CanKeepNotes => storeStatus.CanWrite;
+
+    // A store that did not load is never written: the file on disk may hold every note the person has.
+    private void Persist()
+    {
+        if (CanKeepNotes)
+            Serialization.SerializeData(galleryData);
+        else
+            Log.Error($"The change was not saved: {storeStatus.Detail}");
     }
 
     /// <summary>Reads a page picture and calls back with it one frame later; a missing picture never calls back.</summary>
@@ -40,10 +53,13 @@ public partial class App
 
     private IEnumerator LoadImageRoutine(string name, Action<Texture2D>? callback)
     {
-        var bytes = File.ReadAllBytes(Serialization.PicturePath(name));
+        var path = Serialization.PicturePath(name);
+        if (FileProbe.KindOf(path) is var kind and not (FileKind.Regular or FileKind.Missing))
+            throw new InvalidDataException($"The page picture {name} is {FileProbe.Describe(kind)}.");
+        var bytes = File.ReadAllBytes(path);
         var texture = new Texture2D(8, 8);
-        if (!texture.LoadImage(bytes))
-            throw new InvalidDataException($"The page picture {name} could not be decoded.");
+        if (!texture.LoadImage(bytes, out var problem))
+            throw new InvalidDataException($"The page picture {name} could not be decoded: {problem}.");
         yield return null;
         callback?.Invoke(texture);
     }

@@ -40,6 +40,8 @@ public partial class App : Singleton<App>
     public Color32 averageSampleColor;
     public List<Color32> foundAverages = [];
     public NotificationData notificationData = new();
+    /// <summary>How the note store came up; what the notes screen tells the person about it.</summary>
+    public NoteStoreStatus storeStatus = NoteStoreStatus.Ready;
 
     /// <summary>The outcome of the last reminder posting.</summary>
     public static string pushDebugMessage = "";
@@ -53,10 +55,11 @@ public partial class App : Singleton<App>
     {
         base.OnCreate();
         filterDate = LocalNow;
-        galleryData = Serialization.DeserializeData();
+        galleryData = Serialization.DeserializeData(out storeStatus);
         notificationData = Serialization.DeserializeNotifData();
         filteredData = galleryData;
         eventFiltersData = GenerateEventData();
+        FindExhibitionManager();
         World.TargetFrameRate = 60;
     }
 

@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Engine.Storage;
 
 public sealed partial class PagePictureCache
 {
@@ -42,7 +43,9 @@ public sealed partial class PagePictureCache
     {
         try
         {
-            return PagePictureDecoder.Decode(File.ReadAllBytes(path), width) is { } picture ? (picture, null) : (null, "it is no whole picture");
+            if (FileProbe.KindOf(path) is var kind and not (FileKind.Regular or FileKind.Missing))
+                return (null, $"it is {FileProbe.Describe(kind)}");
+            return PagePictureDecoder.Decode(File.ReadAllBytes(path), width, out var problem) is { } picture ? (picture, null) : (null, problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -7,10 +7,13 @@ using Engine.Graphics;
 public static class PagePictureDecoder
 {
     /// <summary>The picture <paramref name="width"/> pixels across; null when the bytes are no whole picture.</summary>
-    public static PagePicturePixels? Decode(byte[] bytes, int width)
+    public static PagePicturePixels? Decode(byte[] bytes, int width) => Decode(bytes, width, out _);
+
+    /// <summary>As <see cref="Decode(byte[], int)"/>, saying why there is no picture.</summary>
+    public static PagePicturePixels? Decode(byte[] bytes, int width, out string? problem)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
-        return ImageCodec.TryDecode(bytes, out var w, out var h, out var source) ? Shrink(source, w, h, Math.Min(width, w)) : null;
+        return ImageCodec.TryDecode(bytes, out var w, out var h, out var source, out problem) ? Shrink(source, w, h, Math.Min(width, w)) : null;
     }
 
     // Rows are averaged from the top down, so a picture's top stays whole whatever the rounding.

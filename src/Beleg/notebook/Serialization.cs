@@ -25,29 +25,87 @@ public static class Serialization
     public static void SerializeData(NoteDataArray data) =>
         AtomicFile.Write(StorePath, PlainJson.SerializeToUtf8Bytes(data));
 
+    /// <summary>Reads the store, or makes an empty one (and its file) on the first start.</summary>
+    public static NoteDataArray DeserializeData() => DeserializeData(out _);
+
     /// <summary>
-    /// Reads the store, or makes an empty one (and its file) on the first start. A store that cannot be read
-    /// back is kept aside under a new name and reported; the user's notes are never overwritten by an empty store.
+    /// Reads the store, or makes an empty one (and its file) on the first start. A damaged store is kept aside under
+    /// a new name and an empty one started. Whatever stops the file from being read or kept aside leaves it as it is
+    /// and gives an empty store that must not be written (<see cref="NoteStoreStatus.CanWrite"/>): the user's notes
+    /// are never replaced by it.
     /// </summary>
-    public static NoteDataArray DeserializeData()
+    public static NoteDataArray DeserializeData(out NoteStoreStatus status)
     {
         var path = StorePath;
-        if (File.Exists(path))
+        var kind = FileProbe.KindOf(path);
+        if (kind == FileKind.Regular)
         {
-            var bytes = File.ReadAllBytes(path);
-            try
-            {
-                return PlainJson.Deserialize<NoteDataArray>(bytes);
-            }
-            catch (PlainJsonException e)
-            {
-                var aside = KeepAside(path);
-                World.Log.Error($"The note store {path} could not be read ({e.Message}); it was kept as {aside} and an empty store was started.");
-            }
+            if (TryRead(path, out status) is { } stored) return stored;
         }
-        var fresh = new NoteDataArray();
-        SerializeData(fresh);
-        return fresh;
+        else
+        {
+            status = kind switch
+            {
+                FileKind.Missing => NoteStoreStatus.Ready,
+                FileKind.Other => NoteStoreStatus.Unreadable(path, "it cannot be looked at"),
+                _ => NoteStoreStatus.NotAFile(path, kind),
+            };
+        }
+        if (status.CanWrite)
+            status = StartEmpty(path, status);
+        if (status.HasNotice)
+            World.Log.Error(status.Detail);
+        return new NoteDataArray();
+    }
+
+    private static NoteDataArray? TryRead(string path, out NoteStoreStatus status)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            status = NoteStoreStatus.Unreadable(path, e.Message);
+            return null;
+        }
+        try
+        {
+            status = NoteStoreStatus.Ready;
+            return PlainJson.Deserialize<NoteDataArray>(bytes);
+        }
+        catch (PlainJsonException e)
+        {
+            status = SetAside(path, e.Message);
+            return null;
+        }
+    }
+
+    private static NoteStoreStatus SetAside(string path, string reason)
+    {
+        try
+        {
+            return NoteStoreStatus.SetAside(path, KeepAside(path), reason);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return NoteStoreStatus.DamagedInPlace(path, reason, e.Message);
+        }
+    }
+
+    // The first start (or the start after a damaged store was kept aside) makes the file at once.
+    private static NoteStoreStatus StartEmpty(string path, NoteStoreStatus status)
+    {
+        try
+        {
+            SerializeData(new NoteDataArray());
+            return status;
+        }
+        catch (IOException e)
+        {
+            return NoteStoreStatus.Unwritable(path, e.Message);
+        }
     }
 
     public static void SerializeNotifData(NotificationData data) =>
@@ -70,16 +128,17 @@ public static class Serialization
     }
 
     /// <summary>
-    /// Saves the picture as PNG under a name made from the local clock and returns the name. A second picture in
-    /// the same second gets a numbered name instead of replacing the first note's picture.
+    /// Saves the picture as PNG under a name made from the local clock and returns the name; like the store, it is
+    /// written whole or not at all, and private. A second picture in the same second gets a numbered name instead of
+    /// replacing the first note's picture.
     /// </summary>
     public static string SaveTexture(Texture2D texture)
     {
         var stamp = World.TimeProvider.GetLocalNow().ToString(PictureNamePattern, CultureInfo.InvariantCulture);
         var name = stamp + ".png";
-        for (var n = 2; File.Exists(PicturePath(name)); n++)
+        for (var n = 2; FileProbe.KindOf(PicturePath(name)) != FileKind.Missing; n++)
             name = $"{stamp}-{n}.png";
-        File.WriteAllBytes(PicturePath(name), texture.EncodeToPNG());
+        AtomicFile.Write(PicturePath(name), texture.EncodeToPNG());
         return name;
     }
 
@@ -99,7 +158,7 @@ public static class Serialization
     {
         var stamp = World.TimeProvider.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = new StringBuilder(path).Append(".damaged-").Append(stamp).ToString();
-        for (var n = 1; File.Exists(aside); n++)
+        for (var n = 1; FileProbe.KindOf(aside) != FileKind.Missing; n++)
             aside = $"{path}.damaged-{stamp}-{n}";
         File.Move(path, aside);
         return aside;

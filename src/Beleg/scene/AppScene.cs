@@ -4,7 +4,7 @@ using ScreenFlow;
 
 /// <summary>
 /// The app's scene: the controller with its authored labels and colours, the frame with the header bar, every
-/// screen of the notebook half in its layout, the screen manager with the screens in their order (the splash
+/// screen of both halves in its layout, the screen manager with the screens in their order (the splash
 /// first), the navigation table, the scanner's camera rig and the reminder card.
 /// </summary>
 public sealed class AppScene
@@ -15,6 +15,8 @@ public sealed class AppScene
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
         var theme = Theme.Load(world.Content);
         var content = NotebookContent.Load(world.Content);
+        // Made before the controller, which finds it when it is created.
+        Exhibitions = world.CreateObject("Exhibitions").AddComponent<global::Exhibitions>();
         App = world.CreateObject("App").AddComponent<global::App>(a =>
         {
             a.tags = [.. content.Tags];
@@ -30,6 +32,7 @@ public sealed class AppScene
         Gallery = GalleryLayout.Build(kit);
         Calendar = CalendarLayout.Build(kit, Gallery);
         Preview = NotePreviewLayout.Build(kit);
+        Galleries = GaleriesLayout.Build(kit, Exhibitions);
         Shell = ShellScreens.Build(kit);
         AspectLayout.Build(Chrome.Canvas, null, Chrome.SafeArea);
         Rig = ScannerRig.Build(world, App, world.Settings);
@@ -41,12 +44,12 @@ public sealed class AppScene
         ScreenBase[] screens =
         [
             Shell.Splash, Shell.Terms, Shell.First, Shell.Second, Shell.Third, Shell.Fourth, Shell.Fifth,
-            Gallery.Screen, Calendar.Screen, Scanner.Screen, Reader, Preview, Shell.Tutorial, Shell.Menu,
+            Gallery.Screen, Calendar.Screen, Scanner.Screen, Reader, Preview, Galleries, Shell.Tutorial, Shell.Menu,
         ];
         Navigation.Wire(screens, Navigation.App);
         Manager = world.CreateObject("ScreenManager").AddComponent<ScreenFlow.ScreenManager>(m => m.uiScreens = screens);
         App.screenManager = Manager;
-        Toast = ReminderToast.Build(world);
+        Toast = ReminderToastLayout.Build(kit, kit.Cover);
         Messages = MessageToastLayout.Build(kit, kit.Cover);
         world.Services.Set(Messages);
     }
@@ -54,6 +57,10 @@ public sealed class AppScene
     public World World { get; }
 
     public global::App App { get; }
+
+    public global::Exhibitions Exhibitions { get; }
+
+    public GaleriesScreen Galleries { get; }
 
     public AppChrome Chrome { get; }
 

@@ -18,6 +18,7 @@ public static partial class Navigation
         new("BottomMenu", "ToNotes", "NotesGalleryScreen"),
         new("BottomMenu", "ToCalendar", "CalendarScreen"),
         new("BottomMenu", "ToScanner", "ScannerScreen"),
+        new("BottomMenu", "ToArt", "GaleriesScreen"),
         new("BottomMenu", "ToInfo", "TutorialScreen"),
         new("ScannerScreen", "ToNotePreview", "NotePreviewScreen"),
         new("ScannerScreen", "ToReader", "ReaderScreen"),

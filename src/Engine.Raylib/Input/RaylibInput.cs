@@ -23,9 +23,19 @@ internal sealed class RaylibInput
         // Raylib scales the mouse to its logical screen on HiDPI screens, and changes that scale on its own when the
         // window is resized; the raw position is the framebuffer pixel.
         Rl.SetMouseScale(1f, 1f);
-        FeedPointer(input, PointerMapping.ToScreen(Rl.GetMousePosition(), framebufferHeight));
+        var position = PointerMapping.ToScreen(Rl.GetMousePosition(), framebufferHeight);
         var wheel = Rl.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) input.QueueWheel(wheel);
+        if (input.IgnoreDevicePointer)
+        {
+            // Taken up as it is, so only the mouse's later moves count once it is fed again, not where it went meanwhile.
+            _lastPointer = position;
+            _wasOnScreen = Rl.IsCursorOnScreen();
+        }
+        else
+        {
+            FeedPointer(input, position);
+            if (wheel != Vector2.Zero) input.QueueWheel(wheel);
+        }
         _keyboard.Poll();
         _keys.Update(_keyboard, input.QueueKey);
         FeedText(input);

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -10,39 +11,90 @@ namespace Engine.Graphics;
 /// </summary>
 public static class ImageCodec
 {
+    /// <summary>What a 50-megapixel camera makes, with room for the larger of those sensors (8256 × 6192).</summary>
+    public const long DefaultPixelBudget = 52_000_000;
+
+    private static long s_pixelBudget = DefaultPixelBudget;
+
     /// <summary>
-    /// Pictures larger than this are refused before any pixel memory is taken, so that a small hostile file
-    /// whose header claims a huge picture cannot make us allocate gigabytes.
+    /// Pictures of more pixels than this are refused from their header, before any pixel memory is taken, so that
+    /// a small hostile file whose header claims a huge picture cannot make us allocate gigabytes. Process-wide: the
+    /// host sets it once from the settings.
     /// </summary>
-    public const long MaxPixels = 64L * 1024 * 1024;
+    public static long PixelBudget
+    {
+        get => Interlocked.Read(ref s_pixelBudget);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            Interlocked.Exchange(ref s_pixelBudget, value);
+        }
+    }
 
     /// <summary>The pixels of a whole picture, bottom row first; false for bytes that are no whole picture.</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> data, out int width, out int height, [NotNullWhen(true)] out Color32[]? pixels)
+    public static bool TryDecode(ReadOnlySpan<byte> data, out int width, out int height, [NotNullWhen(true)] out Color32[]? pixels) =>
+        TryDecode(data, out width, out height, out pixels, out _);
+
+    /// <summary>As <see cref="TryDecode(ReadOnlySpan{byte}, out int, out int, out Color32[])"/>, saying why a picture was refused.</summary>
+    public static bool TryDecode(ReadOnlySpan<byte> data, out int width, out int height, [NotNullWhen(true)] out Color32[]? pixels,
+        [NotNullWhen(false)] out string? problem)
     {
         (width, height, pixels) = (0, 0, null);
-        if (data.IsEmpty) return false;
-        using var skData = SKData.CreateCopy(data);
+        using var skData = data.IsEmpty ? null : SKData.CreateCopy(data);
         using var codec = skData == null ? null : SKCodec.Create(skData);
-        if (codec == null || !Acceptable(codec.Info.Width, codec.Info.Height)) return false;
-
+        if (codec == null)
+        {
+            problem = "the bytes are not a picture that can be read";
+            return false;
+        }
         var (w, h) = (codec.Info.Width, codec.Info.Height);
+        if (SizeProblem(w, h) is { } tooLarge)
+        {
+            problem = tooLarge;
+            return false;
+        }
+        var decoded = Decode(codec, w, h);
+        // A truncated file decodes partly (IncompleteInput); half a picture is not a picture.
+        if (decoded == null)
+        {
+            problem = "the picture is incomplete or damaged";
+            return false;
+        }
+        FlipRows(decoded, w, h);
+        (width, height, pixels, problem) = (w, h, decoded, null);
+        return true;
+    }
+
+    /// <summary>The size a picture file's header gives, without decoding it; false when it is no picture Skia reads.</summary>
+    public static bool TryReadSize(string path, out int width, out int height)
+    {
+        using var codec = SKCodec.Create(path);
+        (width, height) = codec == null ? (0, 0) : (codec.Info.Width, codec.Info.Height);
+        return codec != null;
+    }
+
+    /// <summary>Null for a size that is read; otherwise why not, naming the size.</summary>
+    public static string? SizeProblem(int width, int height)
+    {
+        var pixels = (long)width * height;
+        if (width >= 1 && height >= 1 && width <= Texture.MaxSize && height <= Texture.MaxSize && pixels <= PixelBudget) return null;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"the picture is {width} × {height} pixels ({pixels / 1e6:0.#} megapixels); at most {PixelBudget / 1e6:0.#} megapixels and {Texture.MaxSize} pixels a side are read");
+    }
+
+    private static Color32[]? Decode(SKCodec codec, int w, int h)
+    {
         var decoded = new Color32[w * h];
         var target = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul, SKColorSpace.CreateSrgb());
         var pin = GCHandle.Alloc(decoded, GCHandleType.Pinned);
-        SKCodecResult result;
         try
         {
-            result = codec.GetPixels(target, pin.AddrOfPinnedObject());
+            return codec.GetPixels(target, pin.AddrOfPinnedObject()) == SKCodecResult.Success ? decoded : null;
         }
         finally
         {
             pin.Free();
         }
-        // A truncated file decodes partly (IncompleteInput); half a picture is not a picture.
-        if (result != SKCodecResult.Success) return false;
-        FlipRows(decoded, w, h);
-        (width, height, pixels) = (w, h, decoded);
-        return true;
     }
 
     public static byte[] EncodePng(ReadOnlySpan<Color32> pixels, int width, int height) =>
@@ -50,9 +102,6 @@ public static class ImageCodec
 
     public static byte[] EncodeJpeg(ReadOnlySpan<Color32> pixels, int width, int height, int quality) =>
         Encode(pixels, width, height, SKEncodedImageFormat.Jpeg, Math.Clamp(quality, 1, 100));
-
-    private static bool Acceptable(int width, int height) =>
-        width >= 1 && height >= 1 && width <= Texture.MaxSize && height <= Texture.MaxSize && (long)width * height <= MaxPixels;
 
     private static byte[] Encode(ReadOnlySpan<Color32> pixels, int width, int height, SKEncodedImageFormat format, int quality)
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.Graphics;
 
 /// <summary>Image files (through Skia) and raw pixel bytes in the texture's format.</summary>
@@ -6,12 +8,15 @@ public sealed partial class Texture2D
     /// <summary>
     /// Decodes a PNG, JPEG or any other picture Skia reads, and takes its size and pixels, keeping this
     /// texture's format and mip-chain setting. Bytes that are not a whole picture, or a picture larger than
-    /// 64 megapixels or <see cref="Texture.MaxSize"/> a side, leave the texture as it was and give false.
+    /// <see cref="ImageCodec.PixelBudget"/> or <see cref="Texture.MaxSize"/> a side, leave the texture as it was and give false.
     /// </summary>
-    public bool LoadImage(ReadOnlySpan<byte> data)
+    public bool LoadImage(ReadOnlySpan<byte> data) => LoadImage(data, out _);
+
+    /// <summary>As <see cref="LoadImage(ReadOnlySpan{byte})"/>, saying why a picture was refused.</summary>
+    public bool LoadImage(ReadOnlySpan<byte> data, [NotNullWhen(false)] out string? problem)
     {
         ThrowIfDestroyed();
-        if (!ImageCodec.TryDecode(data, out var width, out var height, out var pixels)) return false;
+        if (!ImageCodec.TryDecode(data, out var width, out var height, out var pixels, out problem)) return false;
         PixelFormats.Keep(pixels, Format);
         Replace(width, height, Format, HasMipChain, MipChain.Build(pixels, width, height, LevelsFor(width, height, HasMipChain)));
         return true;

@@ -50,6 +50,12 @@ public sealed partial class InputState
     /// <summary>Off: only the first finger is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>
+    /// The pointer is driven by injected input only (a script is playing): the window backend does not feed the real
+    /// mouse, so a mouse that moves on the same display cannot turn a scripted tap into a press and a move away.
+    /// </summary>
+    public bool IgnoreDevicePointer { get; set; }
+
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>Fingers on the screen this frame, including those that lifted in it, in the order they touched.</summary>

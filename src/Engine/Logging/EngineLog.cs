@@ -25,18 +25,27 @@ public sealed class EngineLog : IDisposable
     /// </summary>
     public static EngineLog ToConsoleAndFile(string logDirectory, string fileName, ILogEventSink? extraSink = null)
     {
+        var config = FileConfiguration(logDirectory, fileName)
+            .WriteTo.Console(outputTemplate: "[{Timestamp:HH:mm:ss} {Level:u3}] {Message:l}{NewLine}{Exception}");
+        if (extraSink != null)
+            config = config.WriteTo.Sink(extraSink);
+        return new EngineLog(config.CreateLogger());
+    }
+
+    /// <summary>Only the daily file: for commands whose console output is their result.</summary>
+    public static EngineLog ToFile(string logDirectory, string fileName) => new(FileConfiguration(logDirectory, fileName).CreateLogger());
+
+    private static LoggerConfiguration FileConfiguration(string logDirectory, string fileName)
+    {
         Directory.CreateDirectory(logDirectory);
-        var config = new LoggerConfiguration()
+        return new LoggerConfiguration()
             .MinimumLevel.Information()
-            .WriteTo.Console(outputTemplate: "[{Timestamp:HH:mm:ss} {Level:u3}] {Message:l}{NewLine}{Exception}")
             .WriteTo.File(
                 Path.Combine(logDirectory, fileName),
                 rollingInterval: RollingInterval.Day,
                 retainedFileCountLimit: 14,
+                hooks: new OwnerOnlyLogFiles(),
                 outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff zzz} [{Level:u3}] {Message:l}{NewLine}{Exception}");
-        if (extraSink != null)
-            config = config.WriteTo.Sink(extraSink);
-        return new EngineLog(config.CreateLogger());
     }
 
     /// <summary>A log that drops everything.</summary>
@@ -52,5 +61,17 @@ public sealed class EngineLog : IDisposable
     public void Error(Exception exception, string message) =>
         _logger.Write(LogEventLevel.Error, exception, PlainText, message);
 
-    public void Dispose() => _logger.Dispose();
+    /// <summary>Flushes and closes the log.</summary>
+    /// <exception cref="IOException">The last lines could not be written, for example on a full disk.</exception>
+    public void Dispose()
+    {
+        try
+        {
+            _logger.Dispose();
+        }
+        catch (IOException e)
+        {
+            throw new IOException($"The log could not be written: {e.Message}", e);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Net.Http.Headers;
 using System.Net.ServerSentEvents;
 using System.Text.Json;
 
@@ -8,6 +9,7 @@ namespace Engine.Push;
 public sealed partial class PushClient
 {
     private long _lastDelivery;
+    private string? _secret;
     private bool _troubled;
 
     private enum Outcome
@@ -52,9 +54,9 @@ public sealed partial class PushClient
             using var content = PushDocument.JsonContent(body);
             using var answer = await _http.PostAsync("api/v1/players", content, deadline.Token);
             var text = await answer.Content.ReadAsStringAsync(deadline.Token);
-            if (answer.IsSuccessStatusCode && PushDocument.ReadId(text) is { } id)
+            if (answer.IsSuccessStatusCode && PushDocument.ReadRegistration(text) is { } registration)
             {
-                Subscribe(id);
+                Subscribe(registration.Id, registration.Secret);
                 return Outcome.Registered;
             }
             Trouble($"The push service did not register this device ({PushDocument.Describe(PushDocument.ReadAnswer((int)answer.StatusCode, text))}).");
@@ -74,12 +76,15 @@ public sealed partial class PushClient
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, $"api/v1/players/{Uri.EscapeDataString(id)}/deliveries");
             request.Headers.Accept.ParseAdd("text/event-stream");
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _secret);
             if (_lastDelivery > 0)
                 request.Headers.Add("Last-Event-ID", _lastDelivery.ToString(CultureInfo.InvariantCulture));
             using var answer = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, idle.Token);
-            if (answer.StatusCode == HttpStatusCode.NotFound)
+            if (answer.StatusCode is HttpStatusCode.NotFound or HttpStatusCode.Unauthorized)
             {
-                Trouble($"The push service does not know this device ({id}); registering again.");
+                Trouble(answer.StatusCode == HttpStatusCode.NotFound
+                    ? "The push service does not know this device; registering again."
+                    : "The push service does not accept this device's secret; registering again.");
                 return Outcome.UnknownPlayer;
             }
             if (!answer.IsSuccessStatusCode)
@@ -143,25 +148,31 @@ public sealed partial class PushClient
         }
     }
 
-    private void Subscribe(string id)
+    // The id and the secret are kept out of the information log: with both, anyone who reads it reads the reminders.
+    private void Subscribe(string id, string secret)
     {
         SubscriptionId = id;
+        _secret = secret;
         _lastDelivery = 0;
         Remember(() =>
         {
             _preferences.SetString(SubscriptionKey, id);
+            _preferences.SetString(SecretKey, secret);
             _preferences.DeleteKey(LastDeliveryKey);
         });
-        _world.Log.Info($"Registered with the push service as {id}.");
+        _world.Log.Info("Registered with the push service.");
+        _world.Log.Debug($"The push subscription id is {id}.");
     }
 
     private void Unsubscribe()
     {
         SubscriptionId = null;
+        _secret = null;
         _lastDelivery = 0;
         Remember(() =>
         {
             _preferences.DeleteKey(SubscriptionKey);
+            _preferences.DeleteKey(SecretKey);
             _preferences.DeleteKey(LastDeliveryKey);
         });
     }
@@ -182,6 +193,7 @@ public sealed partial class PushClient
     private void Connected()
     {
         IsConnected = true;
+        _world.Post(() => StreamOpened?.Invoke());
         if (_troubled)
             _world.Log.Info($"The delivery stream of the push service at {_http.BaseAddress} is open again.");
         _troubled = false;

@@ -10,13 +10,14 @@ namespace Engine.Push;
 /// delivery stream. All of it runs on the world's thread; callbacks and events come in the world's frame steps.
 /// </summary>
 /// <remarks>
-/// The subscription id and the last delivery seen are kept in the preference store, so a restart keeps the
-/// same id and is not handed the same notification twice. Dispose it on the world's thread.
+/// The subscription id, its secret and the last delivery seen are kept in the preference store (mode 0600), so a
+/// restart keeps the same id and is not handed the same notification twice. Dispose it on the world's thread.
 /// </remarks>
 public sealed partial class PushClient : IDisposable
 {
     public const string SubscriptionKey = "push_subscription_id";
     public const string LastDeliveryKey = "push_last_delivery";
+    public const string SecretKey = "push_device_secret";
 
     private readonly World _world;
     private readonly PushClientOptions _options;
@@ -54,6 +55,9 @@ public sealed partial class PushClient : IDisposable
 
     public bool IsDisposed => _stop.IsCancellationRequested;
 
+    /// <summary>The delivery stream opened (again); raised on the world's thread.</summary>
+    public event Action? StreamOpened;
+
     /// <summary>A notification was delivered to this device; raised on the world's thread.</summary>
     public event Action<PushNotification>? NotificationReceived;
 
@@ -89,8 +93,11 @@ public sealed partial class PushClient : IDisposable
 
     internal void Start()
     {
+        // An id kept by an earlier version has no secret, and the service accepts no stream for it any more.
         var stored = _preferences.GetString(SubscriptionKey);
-        SubscriptionId = stored.Length > 0 ? stored : null;
+        var secret = _preferences.GetString(SecretKey);
+        SubscriptionId = stored.Length > 0 && secret.Length > 0 ? stored : null;
+        _secret = SubscriptionId is null ? null : secret;
         _lastDelivery = long.TryParse(_preferences.GetString(LastDeliveryKey), NumberStyles.None, CultureInfo.InvariantCulture, out var last) ? last : 0;
         _world.StartTask(() => RunAsync(_stop.Token), "The push client");
     }

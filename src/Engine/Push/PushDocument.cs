@@ -65,7 +65,24 @@ internal static class PushDocument
         }
     }
 
-    public static string? ReadId(string text) => ReadAnswer(200, text).NotificationId is { Length: > 0 } id ? id : null;
+    /// <summary>The id and secret of a registration answer; null when either is missing.</summary>
+    public static (string Id, string Secret)? ReadRegistration(string text)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(text);
+            var root = json.RootElement;
+            return root.ValueKind == JsonValueKind.Object
+                   && root.TryGetProperty("id", out var id) && id.GetString() is { Length: > 0 } playerId
+                   && root.TryGetProperty("secret", out var secret) && secret.GetString() is { Length: > 0 } playerSecret
+                ? (playerId, playerSecret)
+                : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>A delivered notification, or null when its data is not the expected JSON.</summary>
     public static PushNotification? ReadNotification(string data, long delivery)
@@ -83,6 +100,31 @@ internal static class PushDocument
             var sendAfter = root.TryGetProperty("send_after", out var when) && when.TryGetDateTimeOffset(out var due) ? due : default;
             var shown = contents.GetValueOrDefault("en") ?? contents.Values.FirstOrDefault() ?? "";
             return new PushNotification(id.GetString()!, delivery, shown, contents, sendAfter);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The notifications of a held-notifications answer, or null when it is not the expected JSON.</summary>
+    public static IReadOnlyList<HeldPushNotification>? ReadHeld(string text)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(text);
+            if (json.RootElement.ValueKind != JsonValueKind.Object
+                || !json.RootElement.TryGetProperty("notifications", out var list) || list.ValueKind != JsonValueKind.Array)
+                return null;
+            var held = new List<HeldPushNotification>();
+            foreach (var item in list.EnumerateArray())
+            {
+                if (ReadNotification(item.GetRawText(), 0) is not { } notification)
+                    return null;
+                var delivered = item.TryGetProperty("delivered", out var flag) && flag.ValueKind == JsonValueKind.True;
+                held.Add(new HeldPushNotification(notification.Id, notification.Text, notification.SendAfter, delivered));
+            }
+            return held;
         }
         catch (JsonException)
         {

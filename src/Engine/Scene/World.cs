@@ -59,6 +59,9 @@ public sealed partial class World : IDisposable
 
     public Settings Settings => _settings ?? throw Missing("settings");
 
+    /// <summary>The settings, or null for a world made without them.</summary>
+    public Settings? SettingsOrNull => _settings;
+
     /// <summary>The folder of authored content the scene is built from.</summary>
     public ContentStore Content => _content ?? throw Missing("content folder");
 

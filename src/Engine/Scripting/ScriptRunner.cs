@@ -49,6 +49,7 @@ public sealed partial class ScriptRunner
         _screenshots = screenshots;
         _driver = new SceneDriver(world, screenshots);
         State = ScriptState.Running;
+        world.Input.IgnoreDevicePointer = true;
         world.InputStep += OnInputStep;
         world.Log.Info($"{Script.Name}: playing {Script.Steps.Count} steps");
     }
@@ -56,7 +57,9 @@ public sealed partial class ScriptRunner
     /// <summary>Stops playing; the state stays as it is.</summary>
     public void Detach()
     {
-        if (_world != null) _world.InputStep -= OnInputStep;
+        if (_world == null) return;
+        _world.InputStep -= OnInputStep;
+        _world.Input.IgnoreDevicePointer = false;
     }
 
     private void Finish()

@@ -9,26 +9,46 @@ public static class AtomicFile
 
     /// <summary>
     /// Writes <paramref name="bytes"/> to a private temporary beside <paramref name="path"/>, flushes it to disk and
-    /// renames it over the file. On failure the old file is untouched and an <see cref="IOException"/> is thrown.
+    /// renames it over the file. A symbolic link is written through: its final target is replaced and the link stays.
+    /// On failure the old file is untouched and an <see cref="IOException"/> is thrown.
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        var temp = path + TempSuffix;
+        var target = FinalTarget(path);
+        var temp = TemporaryFor(target);
         try
         {
-            // A temporary left by a crash may have another mode; CreateNew below must make a fresh one.
+            // A temporary left by a crashed process of the same id may have another mode; CreateNew must make a fresh one.
             File.Delete(temp);
             using (var stream = new FileStream(temp, PrivateNewFile()))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
             throw new IOException($"Could not save {path}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// The temporary a write of <paramref name="path"/> goes through: named after the process, so two processes
+    /// writing one file never share or delete each other's. Within a process the writers of a file take turns.
+    /// </summary>
+    public static string TemporaryFor(string path) => $"{path}.{Environment.ProcessId}{TempSuffix}";
+
+    private static string FinalTarget(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget == null ? path : File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not save {path}: its link cannot be followed ({e.Message})", e);
         }
     }
 

@@ -8,6 +8,8 @@ internal static class PreferenceLoader
 {
     public static Dictionary<string, object> Load(string path, EngineLog log, TimeProvider time)
     {
+        if (FileProbe.KindOf(path) is var kind and not (FileKind.Regular or FileKind.Missing or FileKind.Other))
+            throw new IOException($"The preferences file {path} is {FileProbe.Describe(kind)}, not a file: move it away.");
         byte[] bytes;
         try
         {

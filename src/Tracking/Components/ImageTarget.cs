@@ -92,6 +92,8 @@ public sealed class ImageTarget : Component
         if (_loadedReference != null) return _loadedReference;
         if (ReferencePath == null)
             throw new InvalidOperationException($"The image target '{DisplayName}' has neither a reference picture nor a reference file.");
+        if (PictureFile.Problem(ReferencePath) is { } problem)
+            throw new InvalidOperationException($"The reference file of the image target '{DisplayName}' cannot be used: {problem}");
         var picture = Cv2.ImRead(ReferencePath, ImreadModes.Color);
         if (picture.Empty())
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Storage;
 
 namespace Tracking;
 
@@ -38,10 +39,11 @@ public static class CameraSourceFactory
 
     private static ICameraSource FromFile(string path)
     {
-        if (Directory.Exists(path))
-            throw new CameraSourceException($"'{path}' is a folder: give a picture or video file.");
-        if (!File.Exists(path))
+        var kind = FileProbe.KindOf(path);
+        if (kind == FileKind.Missing)
             throw new CameraSourceException($"'{path}' is neither desk, webcam, webcam:N nor an existing picture or video file.");
+        if (kind != FileKind.Regular)
+            throw new CameraSourceException($"'{path}' is {FileProbe.Describe(kind)}: give a picture or video file.");
         return PictureExtensions.Contains(Path.GetExtension(path)) ? new ImageFileSource(path) : new VideoFileSource(path);
     }
 }

@@ -15,13 +15,25 @@ public sealed class ImageFileSource : CameraSource
 
     protected override Size Open()
     {
-        if (!File.Exists(Path))
-            throw new CameraSourceException($"The camera picture '{Path}' does not exist.");
-        using var picture = Cv2.ImRead(Path, ImreadModes.Color);
+        if (PictureFile.Problem(Path) is { } problem)
+            throw new CameraSourceException($"The camera picture cannot be used: {problem}");
+        using var picture = Read();
         if (picture.Empty())
             throw new CameraSourceException($"The camera picture '{Path}' is not a picture OpenCV can read.");
         StoreAsRgba(picture);
         return picture.Size();
+    }
+
+    private Mat Read()
+    {
+        try
+        {
+            return Cv2.ImRead(Path, ImreadModes.Color);
+        }
+        catch (OpenCVException e)
+        {
+            throw new CameraSourceException($"The camera picture '{Path}' cannot be decoded: {e.Message}");
+        }
     }
 
     protected override void Close()

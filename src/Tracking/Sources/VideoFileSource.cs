@@ -31,9 +31,14 @@ public sealed class VideoFileSource : CameraSource
 
     protected override Size Open()
     {
-        if (!File.Exists(Path))
-            throw new CameraSourceException($"The camera video '{Path}' does not exist.");
+        if (PictureFile.RegularFileProblem(Path) is { } notAFile)
+            throw new CameraSourceException($"The camera video cannot be used: {notAFile}");
         var capture = new VideoCapture(Path);
+        if (PictureFile.FrameProblem(Path, capture.FrameWidth, capture.FrameHeight) is { } tooLarge)
+        {
+            capture.Dispose();
+            throw new CameraSourceException($"The camera video cannot be used: {tooLarge}");
+        }
         if (!capture.IsOpened() || !capture.Read(_decoded) || _decoded.Empty())
         {
             capture.Dispose();

@@ -55,7 +55,7 @@ public sealed class SystemNotifierTests : IDisposable
 
     private string Folder(string name, bool? executable)
     {
-        var folder = Directory.CreateDirectory(_temp.Sub(name)).FullName;
+        var folder = Directory.CreateDirectory(_temp.PathOf(name)).FullName;
         if (executable is { } runnable)
         {
             var file = Path.Combine(folder, "notify-send");

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Net.Http.Json;
+using System.Text;
 using System.Text.Json;
+using Backend.Push;
+using Microsoft.Data.Sqlite;
 
 namespace Backend.Tests.Push;
 
@@ -115,17 +118,65 @@ public sealed class CreateNotificationTests : IAsyncLifetime
     [Fact]
     public async Task A_change_that_cannot_be_saved_is_refused_and_not_kept()
     {
-        // A folder where the temporary file goes makes every save fail, even for root.
-        var blocker = Directory.CreateDirectory(Path.Combine(_temp.Path, "push.json.tmp"));
-        File.WriteAllText(Path.Combine(blocker.FullName, "keep"), "");
+        // Another process holding the write lock makes every save fail, even for root.
+        using (var other = new SqliteConnection($"Data Source={Path.Combine(_temp.Path, PushStore.FileName)};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.BeginTransaction(System.Data.IsolationLevel.Serializable);
+            using (var write = other.CreateCommand())
+            {
+                write.Transaction = hold;
+                write.CommandText = "UPDATE meta SET value = value WHERE key = 'last_sequence'";
+                write.ExecuteNonQuery();
+            }
 
-        using var refused = await _server.PostAsync("api/v1/notifications", PushServer.Notification(_player, "lost", Past));
-        using var unregistered = await _server.PostAsync("api/v1/players", $$"""{"app_id":"{{PushServer.AppId}}"}""");
+            using var refused = await _server.PostAsync("api/v1/notifications", PushServer.Notification(_player, "lost", Past));
+            using var unregistered = await _server.PostAsync("api/v1/players", $$"""{"app_id":"{{PushServer.AppId}}"}""");
 
-        Assert.Equal(503, (int)refused.StatusCode);
-        Assert.Equal(503, (int)unregistered.StatusCode);
-        blocker.Delete(recursive: true);
+            Assert.Equal(503, (int)refused.StatusCode);
+            Assert.Equal(503, (int)unregistered.StatusCode);
+        }
         var sentinel = await _server.ScheduleAsync(_player, "sentinel", Past);
         Assert.Contains(sentinel, (await SseReader.FirstNotificationAsync(_server, _player)).Data, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string, byte[]> BrokenText => new()
+    {
+        { "a byte that is not UTF-8 in a text", """{"app_id":"{app}","contents":{"en":"Sastanak {bad}"},"include_player_ids":["{player}"]}""", [0xFF] },
+        { "a cut-off letter in a key", """{"app_id":"{app}","contents":{"en":"x","s{bad}":"y"},"include_player_ids":["{player}"]}""", [0xC5] },
+        { "a lone surrogate escape", """{"app_id":"{app}","contents":{"en":"{bad}"},"include_player_ids":["{player}"]}""", "\\ud800"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenText))]
+    public async Task A_body_with_broken_text_is_refused_with_its_reason(string name, string template, byte[] bad)
+    {
+        var parts = template.Replace("{app}", PushServer.AppId).Replace("{player}", _player).Split("{bad}");
+        using var content = new ByteArrayContent([.. Encoding.UTF8.GetBytes(parts[0]), .. bad, .. Encoding.UTF8.GetBytes(parts[1])]);
+        content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+
+        using var answer = await _server.Http.PostAsync("api/v1/notifications", content);
+
+        Assert.True(400 == (int)answer.StatusCode, $"{name}: {(int)answer.StatusCode}");
+        var errors = (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("errors").EnumerateArray();
+        Assert.Contains(errors, e => e.GetString()!.Contains("UTF-8", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_device_with_as_many_notifications_waiting_as_it_may_is_refused_more()
+    {
+        await _server.DisposeAsync();
+        _server = await PushServer.StartAsync(_temp.PathOf("limited"), configure: o => o with { MaxPendingPerDevice = 2 });
+        _player = await _server.RegisterAsync();
+        var first = await _server.ScheduleAsync(_player, "prva", Past);
+        await _server.ScheduleAsync(_player, "druga", "Monday, 06 January 2020 09:00:00");
+
+        using var refused = await _server.PostAsync("api/v1/notifications", PushServer.Notification(_player, "treća", Past));
+
+        Assert.Equal(429, (int)refused.StatusCode);
+        var delivered = await SseReader.FirstNotificationAsync(_server, _player);
+        Assert.Contains(first, delivered.Data, StringComparison.Ordinal);
+        await SseReader.ConfirmAsync(_server, _player, long.Parse(delivered.EventId!, CultureInfo.InvariantCulture));
+        await _server.ScheduleAsync(_player, "treća", Past);
     }
 }

@@ -20,6 +20,7 @@ public sealed class RegistrationTests : IAsyncLifetime
     public async Task Each_registration_gets_a_new_id_that_opens_a_delivery_stream()
     {
         var ids = new List<string>();
+        var secrets = new List<string>();
         for (var i = 0; i < 2; i++)
         {
             using var answer = await _server.PostAsync("api/v1/players", $$"""{"app_id":"{{PushServer.AppId}}","device_type":"linux"}""");
@@ -27,11 +28,13 @@ public sealed class RegistrationTests : IAsyncLifetime
             var body = await answer.Content.ReadFromJsonAsync<JsonElement>();
             Assert.True(body.GetProperty("success").GetBoolean());
             ids.Add(body.GetProperty("id").GetString()!);
+            secrets.Add(body.GetProperty("secret").GetString()!);
         }
         Assert.NotEqual(ids[0], ids[1]);
         Assert.All(ids, id => Assert.Equal(36, id.Length));
+        Assert.NotEqual(secrets[0], secrets[1]);
 
-        using var stream = await _server.Http.GetAsync($"api/v1/players/{ids[0]}/deliveries", HttpCompletionOption.ResponseHeadersRead);
+        using var stream = await _server.Http.SendAsync(_server.PlayerRequest(ids[0], "deliveries", secrets[0]), HttpCompletionOption.ResponseHeadersRead);
         Assert.Equal(200, (int)stream.StatusCode);
         Assert.Equal("text/event-stream", stream.Content.Headers.ContentType?.MediaType);
     }

@@ -9,7 +9,7 @@ internal static class SseReader
     public static async Task<SseItem<string>> FirstNotificationAsync(PushServer server, string playerId, long? lastEventId = null)
     {
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        using var request = new HttpRequestMessage(HttpMethod.Get, $"api/v1/players/{playerId}/deliveries");
+        using var request = server.PlayerRequest(playerId, "deliveries");
         if (lastEventId is { } id)
             request.Headers.Add("Last-Event-ID", id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var http = new HttpClient { BaseAddress = server.Address, Timeout = Timeout.InfiniteTimeSpan };
@@ -20,5 +20,16 @@ internal static class SseReader
             if (item.EventType == "notification")
                 return item;
         throw new InvalidOperationException("The stream ended without a notification.");
+    }
+
+    /// <summary>Tells the service the device has everything up to <paramref name="upTo"/>, as a reconnecting client does.</summary>
+    public static async Task ConfirmAsync(PushServer server, string playerId, long upTo)
+    {
+        using var request = server.PlayerRequest(playerId, "deliveries");
+        request.Headers.Add("Last-Event-ID", upTo.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var http = new HttpClient { BaseAddress = server.Address, Timeout = TimeSpan.FromSeconds(10) };
+        // The service confirms before it starts the answer, so the headers are enough.
+        using var answer = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+        Assert.Equal(200, (int)answer.StatusCode);
     }
 }

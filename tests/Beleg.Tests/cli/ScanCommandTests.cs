@@ -6,12 +6,12 @@ using static CalendarData;
 namespace Beleg.Tests.Cli;
 
 /// <summary><c>beleg scan</c> through the real command line, on photos of the simulated desk.</summary>
-public sealed class ScanCommandTests : IClassFixture<ScanCommandTests.Photos>, IDisposable
+public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
 {
-    private readonly Photos _photos;
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("beleg-scan-data-").FullName;
+    private readonly DeskPhotos _photos;
+    private readonly TempDirectory _dataDir = new("beleg-scan-data-");
 
-    public ScanCommandTests(Photos photos)
+    public ScanCommandTests(DeskPhotos photos)
     {
         _photos = photos;
         SingletonRegistry.ResetAll();
@@ -20,13 +20,13 @@ public sealed class ScanCommandTests : IClassFixture<ScanCommandTests.Photos>, I
     public void Dispose()
     {
         SingletonRegistry.ResetAll();
-        Directory.Delete(_dataDir, recursive: true);
+        _dataDir.Dispose();
     }
 
     [Fact]
     public void A_photo_of_a_marked_page_prints_its_note_as_one_json_line_and_stores_nothing()
     {
-        var (code, output, error) = Beleg("scan", _photos.Marked, "--data-dir", _dataDir);
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--data-dir", _dataDir.Path);
 
         Assert.True(code == 0, error);
         var note = SingleNote(output);
@@ -34,21 +34,20 @@ public sealed class ScanCommandTests : IClassFixture<ScanCommandTests.Photos>, I
         Assert.Equal(EMonth.ESeptember, note.month!.month);
         Assert.Equal([EEventType.EReport], note.calendarData!.Select(e => e.eventType));
         Assert.Empty(note.imageLocation ?? "");
-        Assert.Empty(Directory.EnumerateFiles(_dataDir));
+        Assert.Empty(Directory.EnumerateFiles(_dataDir.Path));
     }
 
     [Fact]
     public void Save_stores_the_note_with_its_cropped_page_picture()
     {
-        var (code, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir);
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir.Path);
 
         Assert.True(code == 0, error);
         var printed = SingleNote(output);
-        var stored = Assert.Single(PlainJson.Deserialize<NoteDataArray>(File.ReadAllText(Path.Combine(_dataDir, "data.json"))).noteEntries);
+        var stored = Assert.Single(PlainJson.Deserialize<NoteDataArray>(File.ReadAllText(_dataDir.PathOf("data.json"))).noteEntries);
         Assert.Equal(PlainJson.Serialize(printed), PlainJson.Serialize(stored));
         Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d-\d\d-\d\d\.png$", stored.imageLocation);
-        var picture = new Engine.Graphics.Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(_dataDir, stored.imageLocation!))));
+        var picture = PictureFile.Load(Path.Combine(_dataDir.Path, stored.imageLocation!));
         var crop = _photos.Page.Asset.cropArea;
         Assert.Equal(((int)crop.width, (int)crop.height), (picture.Width, picture.Height));
     }
@@ -68,12 +67,91 @@ public sealed class ScanCommandTests : IClassFixture<ScanCommandTests.Photos>, I
             _ => Path.Combine(_photos.Folder, "missing.png"),
         };
 
-        var (code, output, error) = Beleg("scan", path, "--save", "--data-dir", _dataDir);
+        var (code, output, error) = Beleg("scan", path, "--save", "--data-dir", _dataDir.Path);
 
         Assert.Equal(2, code);
         Assert.Empty(output);
         Assert.Contains(message, error);
-        Assert.Empty(Directory.EnumerateFiles(_dataDir));
+        Assert.Empty(Directory.EnumerateFiles(_dataDir.Path));
+    }
+
+    [Theory]
+    [InlineData("fifo", "is a named pipe (FIFO)")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("huge", "100000 × 100000 pixels")]
+    public void A_photo_path_that_is_no_picture_file_is_said_for_what_it_is_and_never_opened(string what, string message)
+    {
+        var path = _dataDir.PathOf("photo.png");
+        switch (what)
+        {
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit(); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "huge": File.WriteAllBytes(path, PngClaiming(File.ReadAllBytes(_photos.Marked), 100_000, 100_000)); break;
+        }
+
+        var (code, output, error) = Beleg("scan", path);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void Save_into_a_store_that_cannot_be_read_prints_the_note_and_writes_nothing()
+    {
+        var store = Directory.CreateDirectory(_dataDir.PathOf("data.json")).FullName;
+
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir.Path);
+
+        Assert.Equal(1, code);
+        Assert.Equal(14, SingleNote(output).day!.day);
+        Assert.Contains("not stored", error);
+        Assert.Contains(store, error);
+        Assert.True(Directory.Exists(store));
+        Assert.Empty(Directory.GetFiles(_dataDir.Path, "*.png"));
+    }
+
+    [Fact]
+    public void Save_over_a_damaged_store_says_where_it_was_kept()
+    {
+        File.WriteAllText(_dataDir.PathOf("data.json"), "{\"noteEntries\":[{");
+
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir.Path);
+
+        Assert.True(code == 0, error);
+        var aside = Assert.Single(Directory.GetFiles(_dataDir.Path, "data.json.damaged-*"));
+        Assert.Contains(aside, error);
+        SingleNote(output);
+    }
+
+    [Fact]
+    public void Save_refuses_a_data_folder_another_copy_holds_after_a_short_wait()
+    {
+        using var window = Engine.Storage.DataDirectoryLock.TryAcquire(_dataDir.Path);
+
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir.Path);
+
+        Assert.Equal(1, code);
+        Assert.Empty(output);
+        Assert.Contains("in use by another copy of Beleg", error);
+        Assert.False(File.Exists(_dataDir.PathOf("data.json")));
+    }
+
+    /// <summary>The PNG with its header claiming another size, checksum made right, so only the size is a lie.</summary>
+    private static byte[] PngClaiming(byte[] png, int width, int height)
+    {
+        var copy = (byte[])png.Clone();
+        // Signature (8), IHDR length (4), "IHDR" (4), then width and height; its CRC covers type and data.
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(20), height);
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in copy.AsSpan(12, 17))
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(29), ~crc);
+        return copy;
     }
 
     private static NoteEntry SingleNote(string output)
@@ -89,38 +167,5 @@ public sealed class ScanCommandTests : IClassFixture<ScanCommandTests.Photos>, I
         var (output, error) = (new StringWriter(), new StringWriter());
         var code = BelegCommand.Build(args).Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
         return (code, output.ToString(), error.ToString());
-    }
-
-    /// <summary>The photos, made once: the day page marked on the 14th, September and the report box; the bare desk; the page half out of the picture; bytes that are no picture.</summary>
-    public sealed class Photos : IDisposable
-    {
-        public Photos()
-        {
-            Page = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages")).Pages.First(p => p.Name == "dan");
-            var fields = Page.Asset.readerData!.dataPoints!;
-            ReaderDataPoint Field(Func<CalendarData, bool> which) => fields.First(f => which(f.calendarData!));
-            Marked = DeskPhoto.Write(Path.Combine(Folder, "marked.png"), Page, 0,
-                Field(c => c.calendarDataType == ECalendarDataType.EDay && c.day == 14),
-                Field(c => c.calendarDataType == ECalendarDataType.EMonth && c.month == EMonth.ESeptember),
-                Field(c => c.calendarDataType == ECalendarDataType.EEvent && c.eventType == EEventType.EReport));
-            EmptyDesk = DeskPhoto.Write(Path.Combine(Folder, "desk.png"), null, 0);
-            CutOff = DeskPhoto.Write(Path.Combine(Folder, "cut-off.png"), Page, 0.15f);
-            Garbage = Path.Combine(Folder, "garbage.png");
-            File.WriteAllBytes(Garbage, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 % 251))]);
-        }
-
-        public string Folder { get; } = Directory.CreateTempSubdirectory("beleg-scan-photos-").FullName;
-
-        public PageTemplates.Page Page { get; }
-
-        public string Marked { get; }
-
-        public string EmptyDesk { get; }
-
-        public string CutOff { get; }
-
-        public string Garbage { get; }
-
-        public void Dispose() => Directory.Delete(Folder, recursive: true);
     }
 }

@@ -3,7 +3,7 @@ namespace Beleg.Tests.Scene;
 public sealed class ArtTargetTests : IDisposable
 {
     private static readonly string TargetsFolder = Path.Combine(ContentFolder.Default.Root, "targets");
-    private readonly string _scratch = Directory.CreateTempSubdirectory("art-targets-").FullName;
+    private readonly TempDirectory _scratch = new("art-targets-");
 
     [Fact]
     public void The_content_has_six_square_cards_with_their_own_serbian_titles()
@@ -31,24 +31,21 @@ public sealed class ArtTargetTests : IDisposable
     [InlineData("target.json", "{\"width\":0.15,\"height\":0.15,\"reference\":\"../../dan/page.png\"}", "is not a file of the card's own folder")]
     public void A_broken_card_is_refused_with_the_file_named(string file, string? content, string message)
     {
-        var card = Path.Combine(_scratch, "mozaik");
-        Directory.CreateDirectory(card);
-        foreach (var source in Directory.GetFiles(Path.Combine(TargetsFolder, "mozaik")))
-            File.Copy(source, Path.Combine(card, Path.GetFileName(source)));
+        var card = _scratch.CopyIn(Path.Combine(TargetsFolder, "mozaik"));
         var path = Path.Combine(card, file);
         if (content == null) File.Delete(path);
         else File.WriteAllText(path, content);
 
-        var error = Assert.Throws<InvalidDataException>(() => ArtTargets.Load(_scratch));
+        var error = Assert.Throws<InvalidDataException>(() => ArtTargets.Load(_scratch.Path));
         Assert.Contains(message, error.Message);
     }
 
     [Fact]
     public void A_missing_or_empty_folder_is_refused()
     {
-        Assert.Contains("holds no target", Assert.Throws<InvalidDataException>(() => ArtTargets.Load(_scratch)).Message);
-        Assert.Contains("does not exist", Assert.Throws<InvalidDataException>(() => ArtTargets.Load(Path.Combine(_scratch, "none"))).Message);
+        Assert.Contains("holds no target", Assert.Throws<InvalidDataException>(() => ArtTargets.Load(_scratch.Path)).Message);
+        Assert.Contains("does not exist", Assert.Throws<InvalidDataException>(() => ArtTargets.Load(_scratch.PathOf("none"))).Message);
     }
 
-    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+    public void Dispose() => _scratch.Dispose();
 }

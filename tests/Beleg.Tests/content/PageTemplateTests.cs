@@ -5,9 +5,9 @@ namespace Beleg.Tests.Scene;
 
 public sealed class PageTemplateTests : IDisposable
 {
-    private static readonly string PagesFolder = FindPagesFolder();
+    private static readonly string PagesFolder = Checkout.PagesFolder;
     private static readonly Lazy<PageTemplates> Content = new(() => PageTemplates.Load(PagesFolder));
-    private readonly string _scratch = Directory.CreateTempSubdirectory("page-templates-").FullName;
+    private readonly TempDirectory _scratch = new("page-templates-");
 
     public static TheoryData<string> Kinds => new(Content.Value.Pages.Select(p => p.Name));
 
@@ -68,25 +68,24 @@ public sealed class PageTemplateTests : IDisposable
     [InlineData("target.json", "{\"width\":-1,\"height\":0.21}", "is not a size")]
     public void A_broken_kind_is_refused_with_the_file_named(string file, string? content, string message)
     {
-        var kind = Path.Combine(_scratch, "dan");
-        CopyFolder(Path.Combine(PagesFolder, "dan"), kind);
-        File.Copy(Path.Combine(PagesFolder, PageTemplates.ReadingFile), Path.Combine(_scratch, PageTemplates.ReadingFile));
+        var kind = _scratch.CopyIn(Path.Combine(PagesFolder, "dan"));
+        File.Copy(Path.Combine(PagesFolder, PageTemplates.ReadingFile), _scratch.PathOf(PageTemplates.ReadingFile));
         var path = Path.Combine(kind, file);
         if (content == null) File.Delete(path);
         else File.WriteAllText(path, content);
 
-        var error = Assert.Throws<InvalidDataException>(() => PageTemplates.Load(_scratch));
+        var error = Assert.Throws<InvalidDataException>(() => PageTemplates.Load(_scratch.Path));
         Assert.Contains(message, error.Message);
     }
 
     [Fact]
     public void A_folder_without_kinds_is_refused()
     {
-        var error = Assert.Throws<InvalidDataException>(() => PageTemplates.Load(_scratch));
+        var error = Assert.Throws<InvalidDataException>(() => PageTemplates.Load(_scratch.Path));
         Assert.Contains("holds no kind of page", error.Message);
     }
 
-    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+    public void Dispose() => _scratch.Dispose();
 
     private static PageTemplates.Page Page(string kind) => Content.Value.Pages.Single(p => p.Name == kind);
 
@@ -101,18 +100,4 @@ public sealed class PageTemplateTests : IDisposable
     private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 
     private static string Show(Rect r) => $"({r.x}, {r.y}, {r.width} × {r.height})";
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-    }
-
-    private static string FindPagesFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Beleg.slnx")))
-                return Path.Combine(folder.FullName, "content", "pages");
-        throw new InvalidOperationException("The tests do not run inside the checkout: no Beleg.slnx above them.");
-    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Core;
-using Engine.Logging;
 using Engine.Physics;
 using Engine.Scene;
 
@@ -8,18 +7,16 @@ namespace Beleg.Tests.Core;
 
 public sealed class RigidTransformTests : IDisposable
 {
-    private readonly MemorySink _log = new();
-    private readonly World _world;
+    private readonly TestWorld _test = new();
 
     public RigidTransformTests()
     {
-        _world = new World(new WorldOptions { Log = EngineLog.ToSink(_log) });
         // A wall whose face is at x = 0.5, and a floor whose top is at y = −0.6.
         Box("wall", new Vector3(1, 0, 0), new Vector3(1, 1, 1));
         Box("floor", new Vector3(0, -1.1f, 0), new Vector3(20, 1, 20));
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     public static TheoryData<string, Action<RigidTransform>, Vector3> Moves => new()
     {
@@ -60,7 +57,7 @@ public sealed class RigidTransformTests : IDisposable
     [MemberData(nameof(Shapes))]
     public void Every_kind_of_collider_is_pushed_out(string kind, Action<SceneObject> addCollider, float expectedX)
     {
-        var node = _world.CreateObject("self");
+        var node = _test.World.CreateObject("self");
         addCollider(node);
         var rigid = node.AddComponent<RigidTransform>();
         var overlapping = kind == "small box" ? 0.46f : 0.2f;
@@ -72,7 +69,7 @@ public sealed class RigidTransformTests : IDisposable
     [Fact]
     public void A_local_position_under_a_parent_is_pushed_in_world_space()
     {
-        var parent = _world.CreateObject("parent");
+        var parent = _test.World.CreateObject("parent");
         parent.Transform.Position = new Vector3(-10, 0, 0);
         var rigid = Rigid<BoxCollider>(c => { });
         rigid.Transform.SetParent(parent.Transform, keepWorldPose: false);
@@ -100,12 +97,12 @@ public sealed class RigidTransformTests : IDisposable
     [Fact]
     public void A_mesh_collider_cannot_be_kept_rigid_and_a_missing_collider_fails_clearly()
     {
-        var meshNode = _world.CreateObject("mesh");
+        var meshNode = _test.World.CreateObject("mesh");
         meshNode.AddComponent<MeshCollider>();
         var onMesh = meshNode.AddComponent<RigidTransform>();
-        var bare = _world.CreateObject("bare").AddComponent<RigidTransform>();
+        var bare = _test.World.CreateObject("bare").AddComponent<RigidTransform>();
 
-        Assert.Contains(_log.Lines, l => l.Exception is InvalidCastException);
+        Assert.Contains(_test.Sink.Lines, l => l.Exception is InvalidCastException);
         Assert.Throws<InvalidCastException>(onMesh.Init);
         Assert.Equal(ColliderType.BOX, bare.colliderType);
         Assert.Null(bare.boxCollider);
@@ -114,14 +111,14 @@ public sealed class RigidTransformTests : IDisposable
 
     private RigidTransform Rigid<T>(Action<T> configure) where T : Collider, new()
     {
-        var node = _world.CreateObject("self");
+        var node = _test.World.CreateObject("self");
         configure(node.AddComponent<T>());
         return node.AddComponent<RigidTransform>();
     }
 
     private void Box(string name, Vector3 position, Vector3 size)
     {
-        var node = _world.CreateObject(name);
+        var node = _test.World.CreateObject(name);
         node.Transform.Position = position;
         node.AddComponent<BoxCollider>().Size = size;
     }

@@ -1,70 +1,51 @@
-using Engine.Graphics;
-using Engine.Logging;
 using Engine.Raylib;
-using Engine.Scene;
 using Engine.UI;
 
 namespace Beleg.Tests.Scene;
 
 public sealed class SampleScreenTests : IDisposable
 {
-    private readonly MemorySink _sink = new();
-    private readonly World _world;
+    private readonly TestWorld _test = new(content: ContentFolder.Default);
 
     public SampleScreenTests()
     {
-        _world = new World(new WorldOptions { Log = EngineLog.ToSink(_sink), Content = ContentFolder.Default });
-        _world.Screen.Width = 1080;
-        _world.Screen.Height = 2340;
+        _test.World.Screen.Width = 1080;
+        _test.World.Screen.Height = 2340;
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     [Fact]
     public void Headless_picture_shows_every_element()
     {
-        var sample = SampleScreen.Build(_world);
+        var sample = SampleScreen.Build(_test.World);
         sample.Stage();
-        _world.Run(3);
+        _test.World.Run(3);
 
-        var picture = new ScreenPicture(new CpuUIRenderer().Render(_world));
+        var picture = new ScreenPicture(new CpuUIRenderer().Render(_test.World));
         Keep(picture, "headless.png");
 
         SampleScreenChecks.Assert(sample, picture);
-        Assert.Empty(_sink.Errors);
+        Assert.Empty(_test.Sink.Errors);
     }
 
     [WindowedFact]
     public async Task Window_screenshot_shows_every_element()
     {
         // A phone-shaped window that fits the virtual display's 1280 × 1024 screen.
-        _world.TargetFrameRate = 1000;
-        using var window = RaylibWindow.Open(_world, new RaylibHostOptions { Size = (432, 936) });
-        var sample = SampleScreen.Build(_world);
+        _test.World.TargetFrameRate = 1000;
+        using var window = RaylibWindow.Open(_test.World, new RaylibHostOptions { Size = (432, 936) });
+        var sample = SampleScreen.Build(_test.World);
         sample.Stage();
         for (var i = 0; i < 120 && sample.Input.text != SampleScreen.TypedNote; i++) window.RunFrame();
         window.RunFrame();
 
-        var folder = Directory.CreateTempSubdirectory("beleg-sample-").FullName;
-        try
-        {
-            var path = Path.Combine(folder, "window.png");
-            var shot = window.TakeScreenshot(path);
-            window.RunFrame();
-            await shot;
-            var picture = new Texture2D(1, 1);
-            Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
-            Assert.Equal((_world.Screen.Width, _world.Screen.Height), (picture.Width, picture.Height));
-            var seen = new ScreenPicture(picture);
-            Keep(seen, "window.png");
+        var seen = await ScreenPicture.ShotOf(window);
+        Assert.Equal((_test.World.Screen.Width, _test.World.Screen.Height), (seen.Picture.Width, seen.Picture.Height));
+        Keep(seen, "window.png");
 
-            SampleScreenChecks.Assert(sample, seen);
-            Assert.Empty(_sink.Errors);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        SampleScreenChecks.Assert(sample, seen);
+        Assert.Empty(_test.Sink.Errors);
     }
 
     /// <summary>Copies a picture into the folder named by BELEG_KEEP_SCREENSHOTS, for a person to look at.</summary>

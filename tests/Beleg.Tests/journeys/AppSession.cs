@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Beleg.Tests.Notebook;
 using Core.Patterns;
 using Engine.Configuration;
 using Engine.Scripting;
@@ -26,7 +27,7 @@ public sealed class AppSession : IDisposable
     public const int ScreenWidth = 1080;
     public const int ScreenHeight = 2340;
 
-    private AppSession(string dataPath, FakeTimeProvider clock, Notebook.PushFixture? push, string[] settings)
+    private AppSession(string dataPath, FakeTimeProvider clock, PushServer? push, string[] settings)
     {
         SingletonRegistry.ResetAll();
         DataPath = dataPath;
@@ -100,7 +101,7 @@ public sealed class AppSession : IDisposable
     }
 
     /// <summary>Starts the app over <paramref name="dataPath"/> at the wall-clock time <paramref name="now"/>.</summary>
-    public static AppSession Start(string dataPath, DateTimeOffset now, Notebook.PushFixture? push = null, params string[] settings)
+    public static AppSession Start(string dataPath, DateTimeOffset now, PushServer? push = null, params string[] settings)
     {
         var clock = new FakeTimeProvider(now);
         clock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById("Europe/Belgrade"));
@@ -130,17 +131,7 @@ public sealed class AppSession : IDisposable
     }
 
     /// <summary>Steps in real time, for answers that come over the network; false after ten seconds.</summary>
-    public async Task<bool> StepUntilAsync(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
-            Step();
-            await Task.Delay(1);
-        }
-        return true;
-    }
+    public Task<bool> StepUntilAsync(Func<bool> condition) => RealTime.StepUntilAsync(Step, condition);
 
     public bool IsVisible(string name) => Driver.IsVisible(name);
 

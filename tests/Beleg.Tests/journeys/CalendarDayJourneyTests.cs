@@ -6,14 +6,14 @@ namespace Beleg.Tests.Journeys;
 public sealed class CalendarDayJourneyTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
-    private readonly string _data = Directory.CreateTempSubdirectory("beleg-calendar-day-").FullName;
+    private readonly TempDirectory _data = new("beleg-calendar-day-");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void After_a_day_is_opened_the_grid_ends_above_the_bottom_menu_and_the_menu_still_answers()
     {
-        using (var first = AppSession.Start(_data, Now))
+        using (var first = AppSession.Start(_data.Path, Now))
         {
             Assert.Null(first.Play(Copy("first-start.txt")));
             // Six notes a day, more than the grid shows at once.
@@ -22,7 +22,7 @@ public sealed class CalendarDayJourneyTests : IDisposable
                 first.App.galleryData.noteEntries.Add(Notebook.NoteBuilder.Note(2026, day, EMonth.EMarch, events: [(EEventType)kind]));
             first.App.SaveData(Notebook.NoteBuilder.Note(2026, 1, EMonth.EMarch));
         }
-        using var session = AppSession.Start(_data, Now.AddDays(1));
+        using var session = AppSession.Start(_data.Path, Now.AddDays(1));
 
         Assert.Null(session.Play(Copy("calendar-day.txt")));
         var grid = (Engine.UI.RectTransform)session.Scene.Gallery.Grid.Transform;
@@ -33,7 +33,7 @@ public sealed class CalendarDayJourneyTests : IDisposable
 
     private string Copy(string script)
     {
-        var copy = Path.Combine(_data, script);
+        var copy = _data.PathOf(script);
         File.Copy(ContentFolder.Default.PathOf(Path.Combine("scripts", script)), copy, overwrite: true);
         return copy;
     }

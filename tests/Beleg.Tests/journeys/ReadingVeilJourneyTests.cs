@@ -4,9 +4,9 @@ namespace Beleg.Tests.Journeys;
 public sealed class ReadingVeilJourneyTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
-    private readonly string _data = Directory.CreateTempSubdirectory("beleg-veil-").FullName;
+    private readonly TempDirectory _data = new("beleg-veil-");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void While_a_page_is_read_the_menu_and_header_take_no_tap_and_the_preview_follows_alone()
@@ -41,7 +41,7 @@ public sealed class ReadingVeilJourneyTests : IDisposable
 
     private AppSession Capture()
     {
-        var app = AppSession.Start(_data, Now);
+        var app = AppSession.Start(_data.Path, Now);
         app.World.Preferences.SetInt("FirstLoad", 1);
         app.World.Preferences.SetInt("TermsAccepted", 1);
         Assert.True(app.StepUntil(() => app.IsVisible("NotesGalleryScreen")));

@@ -1,4 +1,3 @@
-using Beleg.Tests.Notebook;
 using Engine.UI;
 using UIText = Engine.UI.Text;
 
@@ -12,15 +11,15 @@ public sealed class ScanJourneyTests : IAsyncLifetime
 {
     // Tuesday 10 March 2026, 10:00 in Belgrade.
     private static readonly DateTimeOffset Now = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
-    private readonly string _data = Directory.CreateTempSubdirectory("beleg-scan-journey-").FullName;
-    private PushFixture _push = null!;
+    private readonly TempDirectory _data = new("beleg-scan-journey-");
+    private PushServer _push = null!;
 
-    public async Task InitializeAsync() => _push = await PushFixture.StartAsync(Now);
+    public async Task InitializeAsync() => _push = await PushServer.StartAsync(Now);
 
     public async Task DisposeAsync()
     {
         await _push.DisposeAsync();
-        Directory.Delete(_data, recursive: true);
+        _data.Dispose();
     }
 
     [Fact]
@@ -34,7 +33,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
             Assert.Equal("14.III", page.month!.text);
             Assert.Equal("2026", page.year!.text);
             Assert.Equal(["Sastanak", "Izveštaj"], ChipLabels(page).Order(StringComparer.Ordinal).Reverse());
-            Assert.True(File.Exists(Path.Combine(_data, note.imageLocation!)));
+            Assert.True(File.Exists(Path.Combine(_data.Path, note.imageLocation!)));
             Edit(app, note);
             await Remind(app, note);
             FindThroughFiltersAndCalendar(app, note);
@@ -44,7 +43,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
             Assert.True(again.StepUntil(() => again.IsVisible("NotesGalleryScreen")));
             var kept = Assert.Single(again.App.galleryData.noteEntries);
             Assert.Equal((note.imageLocation, note.customTag, note.customNote), (kept.imageLocation, kept.customTag, kept.customNote));
-            Assert.True(File.Exists(Path.Combine(_data, kept.imageLocation!)));
+            Assert.True(File.Exists(Path.Combine(_data.Path, kept.imageLocation!)));
             Assert.Single(again.App.notificationData.notificationEntries);
 
             OpenFirstCard(again);
@@ -57,7 +56,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
 
     private AppSession StartReturning()
     {
-        var session = AppSession.Start(_data, Now, _push);
+        var session = AppSession.Start(_data.Path, Now, _push);
         session.World.Preferences.SetInt("FirstLoad", 1);
         session.World.Preferences.SetInt("TermsAccepted", 1);
         return session;
@@ -128,7 +127,7 @@ public sealed class ScanJourneyTests : IAsyncLifetime
         Assert.True(await app.StepUntilAsync(() => !app.App.IsNotificationCreated(note)), "the push service never confirmed the reminder");
         Assert.Equal(new DateTime(2026, 3, 14, 7, 0, 0), app.App.notificationData.notificationEntries.Single().dateTime);
 
-        _push.Clock.Advance(TimeSpan.FromDays(4));
+        _push.Time.Advance(TimeSpan.FromDays(4));
         Assert.True(await app.StepUntilAsync(() => app.Scene.Toast.Shown is not null), "the reminder was not delivered");
         Assert.Equal("Sastanak sa klijentom", app.Scene.Toast.message!.text);
     }

@@ -8,12 +8,12 @@ public sealed class AppReminderTests : IAsyncLifetime
 {
     private static readonly DateTimeOffset Monday = new(2020, 1, 6, 7, 0, 0, TimeSpan.Zero);
     private readonly NotebookWorld _env = new("Europe/Belgrade", Monday);
-    private PushFixture _push = null!;
+    private PushServer _push = null!;
 
     public async Task InitializeAsync()
     {
         App.pushDebugMessage = "";
-        _push = await PushFixture.StartAsync(Monday);
+        _push = await PushServer.StartAsync(Monday);
     }
 
     public async Task DisposeAsync()
@@ -58,7 +58,7 @@ public sealed class AppReminderTests : IAsyncLifetime
         Assert.Contains("2020-01-06T08-00-00.png", _env.Preferences.GetString("serializeNotif"));
         Assert.Empty(received);
 
-        _push.Clock.Advance(TimeSpan.FromSeconds(5));
+        _push.Time.Advance(TimeSpan.FromSeconds(5));
         Assert.True(await _env.StepUntilAsync(() => received.Count == 1));
         Assert.Equal("Sastanak sa Đorđem", received[0].Text);
 

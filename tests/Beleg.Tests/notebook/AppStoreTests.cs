@@ -118,7 +118,7 @@ public sealed class AppStoreTests : IDisposable
         var app = _env.StartApp();
         app.SaveData(Note(2019, 3, EMonth.ESeptember, "a.png"));
         var before = StoreText;
-        Directory.CreateDirectory(_env.StorePath + ".tmp");
+        Directory.CreateDirectory(Engine.Storage.AtomicFile.TemporaryFor(_env.StorePath));
 
         Assert.Throws<IOException>(() => app.SaveData(Note(2019, 4, EMonth.ESeptember, "b.png")));
 

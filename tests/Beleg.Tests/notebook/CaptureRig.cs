@@ -17,13 +17,19 @@ public sealed class CaptureRig : IDisposable
     private static readonly Quaternion LookingDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
     public CaptureRig(int captureWidth, int captureHeight, int cameraWidth = 640, int cameraHeight = 480)
+        : this(new NotebookWorld(), app: null, captureWidth, captureHeight, cameraWidth, cameraHeight)
     {
-        Env = new NotebookWorld();
+    }
+
+    /// <summary>The capture set up in <paramref name="env"/>, for <paramref name="app"/> or, when none runs yet, a controller it starts.</summary>
+    public CaptureRig(NotebookWorld env, App? app, int captureWidth, int captureHeight, int cameraWidth, int cameraHeight)
+    {
+        Env = env;
         World.MakeCurrent();
         World.Layers.Define(8, ColoringTexture.CaptureLayer);
         World.Renderer = new CpuSceneRenderBackend();
         Material = new Material(PageCaptureShader.Register(World));
-        App = Env.StartApp();
+        App = app ?? Env.StartApp();
         Getter = new SceneObject(World, "Ink map").AddComponent<DifferenceGetter>();
         ArCamera = new SceneObject(World, "AR camera").AddComponent<ArCamera>(c =>
         {
@@ -83,9 +89,17 @@ public sealed class CaptureRig : IDisposable
         return page.AddComponent<ScannerNotifier>(n => n.data = template ?? new ReaderDataAsset());
     }
 
+    /// <summary>Puts the page a third of a metre in front of the camera, turned and tilted as a hand holds it.</summary>
+    public static void HoldAtAnAngle(ImageTarget target)
+    {
+        target.Transform.Position = new Vector3(0.01f, 0.005f, 0.34f);
+        target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
+    }
+
     /// <summary>The live capture grids: the grid objects not on their way out.</summary>
     public List<SceneObject> Grids() =>
         World.Objects.Where(o => o.Name == ColoringTexture.GridName && !o.IsDestroyed && !o.IsPendingDestroy).ToList();
 
+    /// <summary>Disposes the world the capture was set up in.</summary>
     public void Dispose() => Env.Dispose();
 }

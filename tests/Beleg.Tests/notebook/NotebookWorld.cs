@@ -1,6 +1,5 @@
-using Core.Patterns;
+using Beleg.Tests.Core.Patterns;
 using Engine.Configuration;
-using Engine.Logging;
 using Engine.Scene;
 using Engine.Storage;
 using Microsoft.Extensions.Time.Testing;
@@ -11,39 +10,36 @@ namespace Beleg.Tests.Notebook;
 /// A headless world with its own data directory, preference store, log and a fake clock in a chosen time zone,
 /// with every singleton forgotten before and after.
 /// </summary>
-public sealed class NotebookWorld : IDisposable
+public sealed class NotebookWorld : SingletonScope
 {
+    private readonly TempDirectory _data;
+
     public NotebookWorld(string zone = "Europe/Belgrade", DateTimeOffset? now = null, params string[] settings)
+        : this(new TempDirectory("beleg-notebook-"), ClockIn(zone, now), settings)
     {
-        SingletonRegistry.ResetAll();
-        DataPath = Directory.CreateTempSubdirectory("beleg-notebook-").FullName;
-        Clock = new FakeTimeProvider(now ?? new DateTimeOffset(2019, 9, 3, 12, 5, 9, TimeSpan.Zero));
-        Clock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById(zone));
-        Log = EngineLog.ToSink(Sink);
-        Preferences = PreferenceStore.Open(DataPath, Log, Clock);
-        World = new World(new WorldOptions
-        {
-            Log = Log,
-            TimeProvider = Clock,
-            DataDirectory = AppDataDirectory.Open(DataPath),
-            Preferences = Preferences,
-            Content = ContentFolder.Default,
-            Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
-                [.. settings, "--data-dir", DataPath]), BelegApp.Identity),
-        });
     }
 
-    public string DataPath { get; }
+    private NotebookWorld(TempDirectory data, FakeTimeProvider clock, string[] settings)
+        : base(log => new WorldOptions
+        {
+            Log = log,
+            TimeProvider = clock,
+            DataDirectory = AppDataDirectory.Open(data.Path),
+            Preferences = PreferenceStore.Open(data.Path, log, clock),
+            Content = ContentFolder.Default,
+            Settings = Settings.Load(new SettingsSources(AppContext.BaseDirectory, new Dictionary<string, string>(),
+                [.. settings, "--data-dir", data.Path]), BelegApp.Identity),
+        })
+    {
+        _data = data;
+        Clock = clock;
+    }
+
+    public string DataPath => _data.Path;
 
     public FakeTimeProvider Clock { get; }
 
-    public MemorySink Sink { get; } = new();
-
-    public EngineLog Log { get; }
-
-    public PreferenceStore Preferences { get; }
-
-    public World World { get; }
+    public PreferenceStore Preferences => World.Preferences;
 
     public string StorePath => Path.Combine(DataPath, "data.json");
 
@@ -55,24 +51,16 @@ public sealed class NotebookWorld : IDisposable
         return app;
     }
 
-    /// <summary>Steps the world in real time until the condition holds; false after ten seconds.</summary>
-    public async Task<bool> StepUntilAsync(Func<bool> condition)
+    public override void Dispose()
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
-            World.Step();
-            await Task.Delay(1);
-        }
-        return true;
+        base.Dispose();
+        _data.Dispose();
     }
 
-    public void Dispose()
+    private static FakeTimeProvider ClockIn(string zone, DateTimeOffset? now)
     {
-        World.Dispose();
-        SingletonRegistry.ResetAll();
-        Log.Dispose();
-        Directory.Delete(DataPath, recursive: true);
+        var clock = new FakeTimeProvider(now ?? new DateTimeOffset(2019, 9, 3, 12, 5, 9, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById(zone));
+        return clock;
     }
 }

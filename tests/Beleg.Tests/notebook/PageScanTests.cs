@@ -1,21 +1,17 @@
-using System.Numerics;
-using Engine.Graphics;
 
 namespace Beleg.Tests.Notebook;
 
 /// <summary>A printed page template, marked with a pen, seen at an angle by the camera, captured and read.</summary>
 public sealed class PageScanTests : IDisposable
 {
-    private static readonly Lazy<PageTemplates> Content = new(() => PageTemplates.Load(PagesFolder()));
-
-    private readonly PageTemplates.Page _page = Content.Value.Pages.First(p => p.Name == "dan");
+    private readonly PageTemplates.Page _page = MarkedDayPage.Page;
     private readonly CaptureRig _rig;
 
     public PageScanTests()
     {
         var texture = _page.Asset.texture!;
         _rig = new CaptureRig(texture.Width, texture.Height, 1280, 960);
-        _rig.App.positivePercentage = Content.Value.MarkThreshold;
+        _rig.App.positivePercentage = MarkedDayPage.Templates.MarkThreshold;
     }
 
     public void Dispose() => _rig.Dispose();
@@ -23,10 +19,9 @@ public sealed class PageScanTests : IDisposable
     [Fact]
     public void A_marked_page_seen_at_an_angle_reads_as_its_day_month_and_event()
     {
-        var fields = _page.Asset.readerData!.dataPoints!;
-        var day = fields.First(f => f.calendarData!.calendarDataType == CalendarData.ECalendarDataType.EDay && f.calendarData.day == 14);
-        var month = fields.First(f => f.calendarData!.calendarDataType == CalendarData.ECalendarDataType.EMonth && f.calendarData.month == CalendarData.EMonth.ESeptember);
-        var report = fields.First(f => f.calendarData!.calendarDataType == CalendarData.ECalendarDataType.EEvent && f.calendarData.eventType == CalendarData.EEventType.EReport);
+        var day = MarkedDayPage.Field(CalendarData.ECalendarDataType.EDay, c => c.day == 14);
+        var month = MarkedDayPage.Field(CalendarData.ECalendarDataType.EMonth, c => c.month == CalendarData.EMonth.ESeptember);
+        var report = MarkedDayPage.Field(CalendarData.ECalendarDataType.EEvent, c => c.eventType == CalendarData.EEventType.EReport);
         var note = Scan(day, month, report);
 
         Assert.Same(day.calendarData, note.day);
@@ -46,11 +41,10 @@ public sealed class PageScanTests : IDisposable
 
     private NoteEntry Scan(params ReaderDataPoint[] marks)
     {
-        var printed = Marked(_page.Asset.texture!, marks);
+        var printed = MarkedDayPage.Inked(marks);
         var notifier = _rig.AddPage("dan", (float)_page.Width, printed.Width, printed.Height, _page.Asset);
         var target = notifier.imageTarget!;
-        target.Transform.Position = new Vector3(0.01f, 0.005f, 0.34f);
-        target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
+        CaptureRig.HoldAtAnAngle(target);
         _rig.Capture.renderTexture = SyntheticCamera.Picture(_rig.ArCamera, target, printed);
 
         notifier.OnTargetFound(target);
@@ -65,30 +59,5 @@ public sealed class PageScanTests : IDisposable
 
         Assert.True(captured);
         return note ?? throw new InvalidOperationException("The reading did not call back.");
-    }
-
-    /// <summary>The blank page with the fields filled in blue ink a little past their edges, as a hasty pen does.</summary>
-    internal static Texture2D Marked(Texture2D blank, params ReaderDataPoint[] fields)
-    {
-        var pixels = blank.GetPixels32();
-        foreach (var field in fields)
-        {
-            var r = field.pointPosition;
-            for (var y = (int)r.y - 3; y < (int)r.yMax + 3; y++)
-                for (var x = (int)r.x - 3; x < (int)r.xMax + 3; x++)
-                    pixels[y * blank.Width + x] = new Color32(25, 35, 110, 255);
-        }
-        var marked = new Texture2D(blank.Width, blank.Height);
-        marked.SetPixels32(pixels);
-        marked.Apply();
-        return marked;
-    }
-
-    private static string PagesFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Beleg.slnx")))
-                return Path.Combine(folder.FullName, "content", "pages");
-        throw new InvalidOperationException("The tests do not run inside the checkout: no Beleg.slnx above them.");
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Graphics;
 using Engine;
+using Engine.Raylib;
 using Engine.UI;
 
 namespace Beleg.Tests.Scene;
@@ -8,6 +9,17 @@ namespace Beleg.Tests.Scene;
 internal sealed class ScreenPicture(Texture2D picture)
 {
     public Texture2D Picture { get; } = picture;
+
+    /// <summary>A screenshot of the window's next frame.</summary>
+    public static async Task<ScreenPicture> ShotOf(RaylibWindow window)
+    {
+        using var folder = new TempDirectory("beleg-screenshot-");
+        var path = folder.PathOf("screen.png");
+        var shot = window.TakeScreenshot(path);
+        window.RunFrame();
+        await shot;
+        return new ScreenPicture(PictureFile.Load(path));
+    }
 
     /// <summary>Different colours in the whole picture, to tell a drawn screen from a blank or flat one.</summary>
     public int DistinctColors()

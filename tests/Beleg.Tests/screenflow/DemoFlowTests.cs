@@ -23,8 +23,7 @@ public sealed class DemoFlowTests : IDisposable
 
     private void Tap(Button button)
     {
-        var rect = ((RectTransform)button.Transform).ScreenRect();
-        _flow.World.Input.QueueTap(new Vector2(rect.x + rect.width / 2, rect.y + rect.height / 2));
+        _flow.World.Input.QueueTapOn(button.SceneObject);
         _flow.Step(Settle);
     }
 
@@ -86,8 +85,7 @@ public sealed class DemoFlowTests : IDisposable
     {
         var welcome = _demo.Welcome.canvasGroup!;
         var notes = _demo.Notes.canvasGroup!;
-        var rect = ((RectTransform)_demo.ButtonOn(_demo.Welcome, "DALJE").Transform).ScreenRect();
-        _flow.World.Input.QueueTap(new Vector2(rect.x + rect.width / 2, rect.y + rect.height / 2));
+        _flow.World.Input.QueueTapOn(_demo.ButtonOn(_demo.Welcome, "DALJE").SceneObject);
         var frames = new List<(float Welcome, float Notes)>();
 
         for (var i = 0; i < Settle; i++)

@@ -1,5 +1,4 @@
 using Beleg.Tests.Core.Patterns;
-using Engine.Logging;
 using Engine.Scene;
 using Engine.Storage;
 using Engine.Timing;
@@ -11,32 +10,26 @@ namespace Beleg.Tests.Screenflow;
 /// A headless world whose frames last 1/8 s, so every delay of a quarter or half second lands on a whole frame;
 /// a journal of "what@frame" lines; an app data directory for the app's controller. Singletons are reset around it.
 /// </summary>
-public sealed class FlowWorld : IDisposable
+public sealed class FlowWorld : SingletonScope
 {
     public const double Frame = 0.125;
 
-    private readonly SingletonScope _scope;
-    private readonly string _data;
+    private readonly TempDirectory _data;
 
     public FlowWorld()
+        : this(new TempDirectory("beleg-flow-"))
     {
-        _data = Directory.CreateTempSubdirectory("beleg-flow-").FullName;
-        Log = EngineLog.ToSink(Sink);
-        _scope = new SingletonScope(new WorldOptions
-        {
-            Clock = new FixedStepClock(Frame),
-            Log = Log,
-            DataDirectory = AppDataDirectory.Open(_data),
-            Preferences = PreferenceStore.Open(_data, Log, TimeProvider.System),
-            Content = ContentFolder.Default,
-        });
     }
 
-    public World World => _scope.World;
-
-    public MemorySink Sink { get; } = new();
-
-    public EngineLog Log { get; }
+    private FlowWorld(TempDirectory data)
+        : base(log => new WorldOptions
+        {
+            Clock = new FixedStepClock(Frame),
+            Log = log,
+            DataDirectory = AppDataDirectory.Open(data.Path),
+            Preferences = PreferenceStore.Open(data.Path, log, TimeProvider.System),
+            Content = ContentFolder.Default,
+        }) => _data = data;
 
     public List<string> Journal { get; } = [];
 
@@ -82,10 +75,9 @@ public sealed class FlowWorld : IDisposable
 
     public void Step(int frames = 1) => World.Run(frames);
 
-    public void Dispose()
+    public override void Dispose()
     {
-        _scope.Dispose();
-        Log.Dispose();
-        Directory.Delete(_data, recursive: true);
+        base.Dispose();
+        _data.Dispose();
     }
 }

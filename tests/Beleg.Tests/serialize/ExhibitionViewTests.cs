@@ -9,8 +9,13 @@ namespace Beleg.Tests.Serialize;
 public sealed class ExhibitionViewTests : IDisposable
 {
     private readonly ExhibitionWorld _x = new();
+    private readonly TempDirectory _out = new("beleg-view-");
 
-    public void Dispose() => _x.Dispose();
+    public void Dispose()
+    {
+        _x.Dispose();
+        _out.Dispose();
+    }
 
     [Theory]
     [InlineData(false)]
@@ -24,28 +29,26 @@ public sealed class ExhibitionViewTests : IDisposable
         _x.Document(new SerializableHierarchy
         {
             textureDB = new() { texture = [new() { fileName = "zid.png", name = "zid" }], textureName = ["zid"] },
-            materialDB = new() { material = [new() { name = "Zid", _Color = new() { r = 1, g = 1, b = 1, a = 1 }, _MainTex = [new() { TextureName = "zid", Scale = new() { x = 1, y = 1 } }] }] },
+            materialDB = new()
+            {
+                // An opaque material as an exhibition carries it.
+                material = [new() { name = "Zid", shaderName = "Standard", renderQueue = 2000, _SrcBlend = 1, _DstBlend = 0, _ZWrite = 1,
+                    _Color = new() { r = 1, g = 1, b = 1, a = 1 }, _MainTex = [new() { TextureName = "zid", Scale = new() { x = 1, y = 1 } }] }],
+            },
             gameobjs = [art],
         });
         var source = packed ? Pack(_x.Folder) : _x.Folder;
-        var shot = Path.Combine(Path.GetTempPath(), $"beleg-view-{Guid.NewGuid():N}.png");
-        try
-        {
-            var (code, error) = Beleg("exhibition", "view", source, "--screenshot", shot);
+        var shot = _out.PathOf("view.png");
 
-            Assert.True(code == 0, error);
-            var picture = new Texture2D(1, 1);
-            Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
-            Assert.Equal((1280, 720), (picture.Width, picture.Height));
-            var pixels = picture.GetPixels32();
-            Assert.Contains(pixels, p => p.r > 150 && p.g < 80);
-            Assert.True(pixels[0].r < 100, "the corner shows the background");
-        }
-        finally
-        {
-            File.Delete(shot);
-            if (packed) File.Delete(source);
-        }
+        var (code, error) = Beleg("exhibition", "view", source, "--screenshot", shot);
+
+        Assert.True(code == 0, error);
+        var picture = PictureFile.Load(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        var pixels = picture.GetPixels32();
+        // The document has no light, so the red wall shows in the ambient light only: dim, but red.
+        Assert.Contains(pixels, p => p.r > 25 && p.r > 3 * p.g && p.r > 2 * p.b);
+        Assert.True(pixels[0].r < 100, "the corner shows the background");
     }
 
     [Fact]
@@ -58,12 +61,12 @@ public sealed class ExhibitionViewTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_x.Folder, "x.png")));
     }
 
-    private static string Pack(string folder)
+    private string Pack(string folder)
     {
         var writer = new PackageWriter();
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
             writer.Entry(Path.GetRelativePath(folder, file).Replace('/', '\\'), File.ReadAllBytes(file));
-        var package = Path.Combine(Path.GetTempPath(), $"beleg-view-{Guid.NewGuid():N}.exhibition");
+        var package = _out.PathOf("view.exhibition");
         File.WriteAllBytes(package, writer.ToArray());
         return package;
     }

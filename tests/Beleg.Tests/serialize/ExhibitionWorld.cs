@@ -2,32 +2,24 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Graphics;
 using Engine.Json;
-using Engine.Logging;
 using Engine.Rendering;
-using Engine.Scene;
 using Quenra.Serialize;
 
 namespace Beleg.Tests.Serialize;
 
 /// <summary>A headless world with the exhibition tags, a log to read and an exhibition folder to fill with files.</summary>
-internal sealed class ExhibitionWorld : IDisposable
+internal sealed class ExhibitionWorld : TestWorld
 {
+    private readonly TempDirectory _folder = new("beleg-exhibition-");
+
     public ExhibitionWorld()
     {
-        Log = EngineLog.ToSink(Sink);
-        World = new World(new WorldOptions { Log = Log });
         SceneNames.Define(World);
         foreach (var sub in new[] { "textures", "lightmaps", "audio", "meshes" })
             Directory.CreateDirectory(System.IO.Path.Combine(Folder, sub));
     }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("beleg-exhibition-").FullName;
-
-    public MemorySink Sink { get; } = new();
-
-    public EngineLog Log { get; }
-
-    public World World { get; }
+    public string Folder => _folder.Path;
 
     /// <summary>Runs an operation on the world's thread, stepping frames until it ends; its failure is thrown here.</summary>
     public T Run<T>(Func<Task<T>> operation)
@@ -104,10 +96,9 @@ internal sealed class ExhibitionWorld : IDisposable
         File.WriteAllBytes(System.IO.Path.Combine(Folder, "meshes", name + ".mesh"), MeshFileWriter.Write(mesh, 0, 0, 0, 0));
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        World.Dispose();
-        Log.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        base.Dispose();
+        _folder.Dispose();
     }
 }

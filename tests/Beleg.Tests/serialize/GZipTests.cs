@@ -4,11 +4,11 @@ namespace Beleg.Tests.Serialize;
 
 public sealed class GZipTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("beleg-gzip-").FullName;
+    private readonly TempDirectory _root = new("beleg-gzip-");
 
-    private string Target => Path.Combine(_root, "izlozba");
+    private string Target => _root.PathOf("izlozba");
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void Entries_become_files_below_the_folder_with_their_sub_folders()
@@ -29,7 +29,7 @@ public sealed class GZipTests : IDisposable
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(Target, "textures", "zid.png")));
         Assert.Equal(70_000, new FileInfo(Path.Combine(Target, "meshes", "deep", "kip.mesh")).Length);
         Assert.Empty(File.ReadAllBytes(Path.Combine(Target, "audio", "prazno.mp3")));
-        Assert.Single(Directory.EnumerateFileSystemEntries(_root));
+        Assert.Single(Directory.EnumerateFileSystemEntries(_root.Path));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class GZipTests : IDisposable
 
         Assert.Equal(["a.txt", "mesh.json"], FilesBelow(Target));
         Assert.Equal("kratko", File.ReadAllText(Path.Combine(Target, "a.txt")));
-        Assert.Single(Directory.EnumerateFileSystemEntries(_root));
+        Assert.Single(Directory.EnumerateFileSystemEntries(_root.Path));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class GZipTests : IDisposable
         var thrown = Assert.ThrowsAny<Exception>(() => Unpack(package));
 
         Assert.True(thrown is InvalidDataException or IOException, $"{what}: {thrown}");
-        Assert.Empty(Directory.EnumerateFileSystemEntries(_root));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_root.Path));
         Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "beleg-outside.txt")));
     }
 
@@ -124,7 +124,7 @@ public sealed class GZipTests : IDisposable
 
         Assert.Equal(["mesh.json"], FilesBelow(Target));
         Assert.Equal("staro", File.ReadAllText(Path.Combine(Target, "mesh.json")));
-        Assert.Single(Directory.EnumerateFileSystemEntries(_root));
+        Assert.Single(Directory.EnumerateFileSystemEntries(_root.Path));
     }
 
     [Fact]
@@ -144,14 +144,14 @@ public sealed class GZipTests : IDisposable
             try
             {
                 Unpack(PackageWriter.Compress(bytes));
-                Assert.All(Directory.EnumerateFiles(_root, "*", SearchOption.AllDirectories),
+                Assert.All(Directory.EnumerateFiles(_root.Path, "*", SearchOption.AllDirectories),
                     f => Assert.StartsWith(Target + Path.DirectorySeparatorChar, f));
                 Directory.Delete(Target, recursive: true);
             }
             catch (Exception e) when (e is InvalidDataException or IOException)
             {
             }
-            Assert.Empty(Directory.EnumerateFileSystemEntries(_root));
+            Assert.Empty(Directory.EnumerateFileSystemEntries(_root.Path));
         }
     }
 

@@ -8,11 +8,11 @@ namespace Beleg.Tests.Serialize;
 /// <summary><c>beleg package unpack</c> and <c>beleg mesh info</c> through the real command line.</summary>
 public sealed class SerializeCommandTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("beleg-serialize-cli-").FullName;
+    private readonly TempDirectory _root = new("beleg-serialize-cli-");
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
-    private string At(string name) => Path.Combine(_root, name);
+    private string At(string name) => _root.PathOf(name);
 
     [Fact]
     public void Unpack_writes_the_package_into_the_folder()
@@ -66,7 +66,7 @@ public sealed class SerializeCommandTests : IDisposable
         Assert.Contains(message, error);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Empty(Directory.EnumerateFileSystemEntries(dir));
-        Assert.Equal(kind == "missing" ? ["lib"] : ["lib", "p.exhibition"], Directory.EnumerateFileSystemEntries(_root).Select(Path.GetFileName).Order());
+        Assert.Equal(kind == "missing" ? ["lib"] : ["lib", "p.exhibition"], Directory.EnumerateFileSystemEntries(_root.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]

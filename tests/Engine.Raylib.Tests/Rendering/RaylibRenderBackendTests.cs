@@ -37,7 +37,7 @@ public sealed class RaylibRenderBackendTests
     public void A_quad_whose_texture_was_destroyed_is_left_out_and_the_rest_still_draws()
     {
         using var test = new TestWindow(new RaylibHostOptions { Size = (180, 390), Background = Color.Black });
-        using var folder = new TempFolder();
+        using var folder = new TempDirectory();
         var gone = Pictures.Quadrants();
         gone.Destroy();
         test.Window.Renderer.QueueTexture(gone, new Rect(0, 0, 180, 390));
@@ -48,8 +48,7 @@ public sealed class RaylibRenderBackendTests
         test.Frames(1);
 
         Assert.True(shot.IsCompletedSuccessfully);
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
+        var picture = PictureFile.Load(path);
         Assert.Equal(Pictures.Red, (Color32)picture.GetPixel(10, 10));
         Assert.Equal(new Color32(0, 0, 0, 255), (Color32)picture.GetPixel(150, 300));
     }

@@ -17,7 +17,7 @@ public sealed class GpuLitSceneTests
         Save(gpu, target, "lit-room-gpu.png");
         Save(cpu, target, "lit-room-cpu.png");
 
-        Assert.Empty(scene.Log.Errors);
+        Assert.Empty(scene.Sink.Errors);
         // Not a blank picture: most pixels differ from the background and from each other.
         Assert.True(cpu.Distinct().Count() > 500, "The picture is nearly flat.");
         var channels = cpu.Length * 3.0;

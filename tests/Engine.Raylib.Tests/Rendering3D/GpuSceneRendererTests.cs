@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.Rendering;
 using static Engine.Raylib.Tests.Rendering3D.GpuScene;
+using static TestSupport.DrawingWorld;
 
 namespace Engine.Raylib.Tests.Rendering3D;
 
@@ -144,7 +145,7 @@ public sealed class GpuSceneRendererTests
         (gpu, cpu) = scene.Both(camera);
         Assert.Empty(Drawn(gpu, 4));
         Assert.Equal(cpu, gpu);
-        Assert.Empty(scene.Log.Errors);
+        Assert.Empty(scene.Sink.Errors);
     }
 
     [WindowedFact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.Rendering;
 using static Engine.Raylib.Tests.Rendering3D.GpuScene;
+using static TestSupport.DrawingWorld;
 
 namespace Engine.Raylib.Tests.Rendering3D;
 
@@ -101,7 +102,7 @@ public sealed class GpuShaderProgramsTests
         // Point sampling may pick the neighbouring texel where a pixel's uv lies right on a texel edge.
         var inside = Enumerable.Range(0, cpu.Length).Count(i => cpu[i] != Background && Pictures.MaxDifference([cpu[i]], [gpu[i]]) > 1);
         Assert.InRange(inside, 0, filter == FilterMode.Point ? 2 : 0);
-        Assert.Empty(scene.Log.Errors);
+        Assert.Empty(scene.Sink.Errors);
     }
 
     [WindowedFact]
@@ -128,6 +129,6 @@ public sealed class GpuShaderProgramsTests
         [
             "Shader \"Test/CpuOnly\" has no GPU program; drawing it as \"Standard\".",
             "The GPU program of shader \"Test/Broken\" did not compile; drawing it as \"Standard\".",
-        ], scene.Log.Errors.Where(e => !e.Contains("CPU program")));
+        ], scene.Sink.Errors.Where(e => !e.Contains("CPU program")));
     }
 }

@@ -48,6 +48,26 @@ public sealed class RaylibWindowTests
     }
 
     [WindowedFact]
+    public void A_window_whose_pointer_is_scripted_does_not_follow_the_mouse()
+    {
+        using var test = new TestWindow();
+        var input = test.World.Input;
+        test.Frames(3);
+        input.IgnoreDevicePointer = true;
+
+        Rl.SetMousePosition(50, 100);
+        test.Frames(10);
+
+        Assert.NotEqual(new System.Numerics.Vector2(50, 290), input.PointerPosition);
+        // Once the script is done, a move made while it played is not replayed: it would drag a scripted press away.
+        input.IgnoreDevicePointer = false;
+        test.Frames(5);
+        Assert.NotEqual(new System.Numerics.Vector2(50, 290), input.PointerPosition);
+        Rl.SetMousePosition(60, 100);
+        Assert.True(test.FramesUntil(() => input.PointerPosition == new System.Numerics.Vector2(60, 290), 30), $"the pointer is at {input.PointerPosition}");
+    }
+
+    [WindowedFact]
     public void Paces_to_the_world_target_frame_rate_as_it_changes()
     {
         using var test = new TestWindow();
@@ -64,7 +84,7 @@ public sealed class RaylibWindowTests
     public void A_texture_drawn_over_the_whole_screen_is_in_the_screenshot_the_right_way_up()
     {
         using var test = new TestWindow();
-        using var folder = new TempFolder();
+        using var folder = new TempDirectory();
         var path = Path.Combine(folder.Path, "shots", "quadrants.png");
         int width = test.World.Screen.Width, height = test.World.Screen.Height;
 
@@ -73,7 +93,7 @@ public sealed class RaylibWindowTests
         test.Frames(1);
 
         Assert.True(shot.IsCompletedSuccessfully);
-        var picture = Load(path);
+        var picture = PictureFile.Load(path);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.Equal(Pictures.Red, (Color32)picture.GetPixel(width / 4, height / 4));
         Assert.Equal(Pictures.Green, (Color32)picture.GetPixel(3 * width / 4, height / 4));
@@ -86,7 +106,7 @@ public sealed class RaylibWindowTests
     {
         var background = new Color(0.2f, 0.4f, 0.6f);
         using var test = new TestWindow(new RaylibHostOptions { Size = (180, 390), Background = background });
-        using var folder = new TempFolder();
+        using var folder = new TempDirectory();
         test.Window.Renderer.QueueTexture(Pictures.Quadrants(), new Rect(0, 0, 180, 390));
         test.Frames(1);
 
@@ -95,7 +115,7 @@ public sealed class RaylibWindowTests
         test.Frames(1);
 
         Assert.True(shot.IsCompletedSuccessfully);
-        var picture = Load(path).GetPixels32();
+        var picture = PictureFile.Load(path).GetPixels32();
         Assert.All(picture, p => Assert.Equal(new Color32(51, 102, 153, 255), p));
     }
 
@@ -136,12 +156,6 @@ public sealed class RaylibWindowTests
         Assert.Equal(3, frames);
     }
 
-    private static Texture2D Load(string path)
-    {
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
-        return picture;
-    }
 
     private sealed class QuitOnThirdFrame : Component
     {

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Tests.Storage;
 using Engine.Web;
 
 namespace Engine.Tests.Audio;
@@ -11,7 +10,7 @@ public sealed class AudioRequestTests : IDisposable
     [Fact]
     public async Task A_sound_file_arrives_as_a_clip_named_after_the_file()
     {
-        var path = _dir.File("bell #2.wav");
+        var path = _dir.PathOf("bell #2.wav");
         File.WriteAllBytes(path, WavFile.Tone(0.5, 8000));
         using var request = AudioRequest.Get(path);
 
@@ -27,8 +26,8 @@ public sealed class AudioRequestTests : IDisposable
     [InlineData("notes.mp3", WebResult.DecodeFailure)]
     public async Task A_file_that_is_missing_or_no_sound_gives_no_clip_and_says_why(string name, WebResult result)
     {
-        File.WriteAllText(_dir.File("notes.mp3"), "not a sound at all");
-        using var request = AudioRequest.Get(_dir.File(name));
+        File.WriteAllText(_dir.PathOf("notes.mp3"), "not a sound at all");
+        using var request = AudioRequest.Get(_dir.PathOf(name));
 
         await request.SendAsync();
 

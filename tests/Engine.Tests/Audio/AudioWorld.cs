@@ -1,16 +1,13 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Scene;
-using Engine.Timing;
 
 namespace Engine.Tests.Audio;
 
 /// <summary>A headless world whose frames last a quarter second (exact in binary), with sources and clips to play.</summary>
-public sealed class AudioWorld : IDisposable
+public sealed class AudioWorld() : TestWorld(Step)
 {
     public const double Step = 0.25;
-
-    public World World { get; } = new(new WorldOptions { Clock = new FixedStepClock(Step) });
 
     public AudioScene Scene => AudioScene.For(World);
 
@@ -39,8 +36,4 @@ public sealed class AudioWorld : IDisposable
         clip.SetData(Enumerable.Range(0, frames * channels).Select(sample).ToArray(), 0);
         return clip;
     }
-
-    public void Run(int frames) => World.Run(frames);
-
-    public void Dispose() => World.Dispose();
 }

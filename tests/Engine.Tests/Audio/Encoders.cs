@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Audio;
 
@@ -28,8 +27,8 @@ internal static class Encoders
     private static byte[] Encode(byte[] wav, string extension, Func<string, string, string[]> arguments, string tool)
     {
         using var dir = new TempDirectory();
-        var input = dir.File("in.wav");
-        var output = dir.File("out." + extension);
+        var input = dir.PathOf("in.wav");
+        var output = dir.PathOf("out." + extension);
         File.WriteAllBytes(input, wav);
         var start = new ProcessStartInfo(tool) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in arguments(input, output)) start.ArgumentList.Add(argument);

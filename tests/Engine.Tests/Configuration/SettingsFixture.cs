@@ -1,6 +1,5 @@
 using Engine.Configuration;
 using Engine.Hosting;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Configuration;
 
@@ -16,8 +15,8 @@ public sealed class SettingsFixture : IDisposable
 
     public SettingsFixture()
     {
-        AppDirectory = Directory.CreateDirectory(_temp.File("app")).FullName;
-        Home = Directory.CreateDirectory(_temp.File("home")).FullName;
+        AppDirectory = Directory.CreateDirectory(_temp.PathOf("app")).FullName;
+        Home = Directory.CreateDirectory(_temp.PathOf("home")).FullName;
         Environment = new Dictionary<string, string> { ["HOME"] = Home };
         App = TestApp.Identity with { EnvironmentPrefix = $"SAMPLE{Guid.NewGuid():N}_" };
     }

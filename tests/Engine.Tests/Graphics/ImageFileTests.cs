@@ -98,6 +98,28 @@ public class ImageFileTests
     }
 
     [Fact]
+    public void A_picture_over_the_pixel_budget_is_refused_from_its_header_with_its_size()
+    {
+        // 64 megapixels: within the side limit, beyond what a 50-megapixel camera makes.
+        var lie = Pictures.PngClaiming(Pictures.Distinct(6, 6).EncodeToPNG(), 8000, 8000);
+        var path = Path.Combine(Path.GetTempPath(), $"beleg-claim-{Guid.NewGuid():N}.png");
+        File.WriteAllBytes(path, lie);
+        try
+        {
+            Assert.True(ImageCodec.TryReadSize(path, out var width, out var height));
+            Assert.Equal((8000, 8000), (width, height));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+
+        Assert.False(new Texture2D(2, 2).LoadImage(lie, out var problem));
+        Assert.Contains("8000 × 8000 pixels (64 megapixels)", problem);
+        Assert.Null(ImageCodec.SizeProblem(8256, 6192));
+    }
+
+    [Fact]
     public void A_loaded_picture_keeps_the_format_and_gets_a_fresh_mip_chain()
     {
         var texture = new Texture2D(8, 8, TextureFormat.RGB24, mipChain: true);

@@ -5,11 +5,9 @@ using Engine.Scene;
 namespace Engine.Tests.Physics;
 
 /// <summary>A world with colliders placed by position, rotation and scale, and the assertions the physics tests share.</summary>
-public sealed class PhysicsWorld : IDisposable
+public sealed class PhysicsWorld : TestWorld
 {
     public const int All = Engine.Physics.Physics.AllLayers;
-
-    public World World { get; } = new();
 
     public PhysicsScene Scene => Engine.Physics.Physics.For(World);
 
@@ -20,8 +18,6 @@ public sealed class PhysicsWorld : IDisposable
         o.Transform.SetLocalPose(position, rotation ?? Quaternion.Identity, scale ?? Vector3.One);
         return o.AddComponent(configure);
     }
-
-    public void Dispose() => World.Dispose();
 
     public static Quaternion Turn(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180);
 

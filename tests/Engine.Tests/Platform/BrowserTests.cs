@@ -2,7 +2,6 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Engine.Logging;
 using Engine.Platform;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Platform;
 
@@ -39,8 +38,8 @@ public sealed class BrowserTests : IDisposable
     public void A_real_opener_process_receives_the_address_untouched()
     {
         if (OperatingSystem.IsWindows()) return;
-        var opener = _dir.File("opener");
-        var record = _dir.File("argv");
+        var opener = _dir.PathOf("opener");
+        var record = _dir.PathOf("argv");
         File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '{record}'\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var started = new List<Process>();

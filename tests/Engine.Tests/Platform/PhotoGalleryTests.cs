@@ -6,12 +6,12 @@ namespace Engine.Tests.Platform;
 
 public sealed class PhotoGalleryTests : IDisposable
 {
-    private readonly string _home = Directory.CreateTempSubdirectory("beleg-pictures-").FullName;
+    private readonly TempDirectory _home = new("beleg-pictures-");
     private readonly MemorySink _sink = new();
 
-    public void Dispose() => Directory.Delete(_home, recursive: true);
+    public void Dispose() => _home.Dispose();
 
-    private PhotoGallery Gallery() => new(EngineLog.ToSink(_sink), Path.Combine(_home, "Pictures"), TestApp.Identity.DataFolderName);
+    private PhotoGallery Gallery() => new(EngineLog.ToSink(_sink), _home.PathOf("Pictures"), TestApp.Identity.DataFolderName);
 
     [Theory]
     [InlineData(null, "Pictures")]
@@ -20,9 +20,9 @@ public sealed class PhotoGalleryTests : IDisposable
     public void The_pictures_folder_follows_the_user_directories(string? userDirs, string expected)
     {
         var path = PhotoGallery.ResolvePicturesDirectory(
-            name => name == "HOME" ? _home : null,
-            file => file == Path.Combine(_home, ".config", "user-dirs.dirs") ? userDirs : null);
-        Assert.Equal(Path.Combine(_home, expected), path.TrimEnd('/'));
+            name => name == "HOME" ? _home.Path : null,
+            file => file == Path.Combine(_home.Path, ".config", "user-dirs.dirs") ? userDirs : null);
+        Assert.Equal(_home.PathOf(expected), path.TrimEnd('/'));
     }
 
     [Fact]
@@ -42,10 +42,9 @@ public sealed class PhotoGalleryTests : IDisposable
         string? second = null;
         gallery.SaveImage(texture, "Beleg", "page.png", p => second = p);
 
-        Assert.Equal(Path.Combine(_home, "Pictures", "Beleg", "page.png"), first);
-        Assert.Equal(Path.Combine(_home, "Pictures", "Beleg", "page-2.png"), second);
-        var back = new Texture2D(1, 1);
-        Assert.True(back.LoadImage(File.ReadAllBytes(first!)));
+        Assert.Equal(Path.Combine(_home.Path, "Pictures", "Beleg", "page.png"), first);
+        Assert.Equal(Path.Combine(_home.Path, "Pictures", "Beleg", "page-2.png"), second);
+        PictureFile.Load(first!);
     }
 
     [Theory]
@@ -58,6 +57,6 @@ public sealed class PhotoGalleryTests : IDisposable
         string? saved = "not called";
         gallery.SaveImage(new Texture2D(1, 1), album, name, p => saved = p);
         Assert.Null(saved);
-        Assert.Empty(Directory.GetFiles(_home, "*.png", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(_home.Path, "*.png", SearchOption.AllDirectories));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.Rendering;
 using static Engine.Tests.Rendering.RenderScene;
+using static TestSupport.DrawingWorld;
 
 namespace Engine.Tests.Rendering;
 

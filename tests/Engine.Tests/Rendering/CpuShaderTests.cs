@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.Rendering;
 using static Engine.Tests.Rendering.RenderScene;
+using static TestSupport.DrawingWorld;
 
 namespace Engine.Tests.Rendering;
 
@@ -88,6 +89,6 @@ public sealed class CpuShaderTests : IDisposable
 
         Assert.NotEqual(Background, fallback[10]);
         Assert.Equal(Pixels(target), fallback);
-        Assert.Equal(["Shader \"Test/GpuOnly\" has no CPU program; drawing it as \"Standard\"."], _scene.Log.Errors);
+        Assert.Equal(["Shader \"Test/GpuOnly\" has no CPU program; drawing it as \"Standard\"."], _scene.Sink.Errors);
     }
 }

@@ -26,7 +26,7 @@ internal sealed class LitScene : IDisposable
 
     public Camera Camera { get; }
 
-    public Engine.Logging.MemorySink Log => _scene.Log;
+    public Engine.Logging.MemorySink Log => _scene.Sink;
 
     public void Dispose() => _scene.Dispose();
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Graphics;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scene;
 
@@ -8,8 +7,7 @@ namespace Engine.Tests.Rendering;
 
 public sealed class MaterialTests : IDisposable
 {
-    private readonly MemorySink _log = new();
-    private readonly World _world;
+    private readonly TestWorld _test = new();
     private readonly Shader _shader = new("Test/Typed",
     [
         ShaderProperty.Float("_Gloss", 0.25f),
@@ -20,9 +18,7 @@ public sealed class MaterialTests : IDisposable
         ShaderProperty.Texture("_MainTex"),
     ], RenderQueue.AlphaTest, new Dictionary<string, string> { ["RenderType"] = "TransparentCutout" });
 
-    public MaterialTests() => _world = new World(new WorldOptions { Log = EngineLog.ToSink(_log) });
-
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     [Fact]
     public void Every_kind_of_value_reads_back_as_set()
@@ -62,7 +58,7 @@ public sealed class MaterialTests : IDisposable
         Assert.Equal(0f, material.GetFloat("_Steps"));
         Assert.Equal(0f, material.GetFloat("_Missing"));
         Assert.Equal(new Color(0, 0, 0, 0), material.GetColor("_Missing"));
-        Assert.Equal(Color.White, new Material(ShaderRegistry.For(_world).Standard).Color);
+        Assert.Equal(Color.White, new Material(ShaderRegistry.For(_test.World).Standard).Color);
     }
 
     [Fact]
@@ -151,7 +147,7 @@ public sealed class MaterialTests : IDisposable
     [Fact]
     public void Every_world_has_its_own_shaders_with_standard_always_there()
     {
-        var shaders = ShaderRegistry.For(_world);
+        var shaders = ShaderRegistry.For(_test.World);
         using var other = new World();
         shaders.Add(_shader);
 
@@ -166,11 +162,11 @@ public sealed class MaterialTests : IDisposable
     [Fact]
     public void An_unknown_shader_name_is_not_found_or_resolves_to_standard_with_an_error_line()
     {
-        var shaders = ShaderRegistry.For(_world);
+        var shaders = ShaderRegistry.For(_test.World);
 
         Assert.Null(shaders.Find("Legacy/Diffuse"));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_test.Sink.Errors);
         Assert.Same(shaders.Standard, shaders.Resolve("Legacy/Diffuse"));
-        Assert.Equal(["Shader \"Legacy/Diffuse\" is not known; using \"Standard\"."], _log.Errors);
+        Assert.Equal(["Shader \"Legacy/Diffuse\" is not known; using \"Standard\"."], _test.Sink.Errors);
     }
 }

@@ -1,23 +1,19 @@
 using System.Collections;
-using Engine.Logging;
 using Engine.Routines;
 using Engine.Scene;
 using Engine.Tests.Scene;
-using Engine.Timing;
 
 namespace Engine.Tests.Routines;
 
 public class RoutineSchedulerTests
 {
     private readonly List<string> _journal = [];
-    private readonly MemorySink _sink = new();
-    private readonly World _world;
+    private readonly TestWorld _test = new(0.25);
     private readonly HookRecorder _owner;
 
     public RoutineSchedulerTests()
     {
-        _world = new World(new WorldOptions { Clock = new FixedStepClock(0.25), Log = EngineLog.ToSink(_sink) });
-        _owner = new SceneObject(_world, "owner").AddComponent<HookRecorder>();
+        _owner = new SceneObject(_test.World, "owner").AddComponent<HookRecorder>();
     }
 
     private IEnumerator Yields(params object?[]? values)
@@ -27,11 +23,11 @@ public class RoutineSchedulerTests
 
     private IEnumerator YieldsCore(object?[] values)
     {
-        _journal.Add($"step0@{_world.Time.FrameCount}");
+        _journal.Add($"step0@{_test.World.Time.FrameCount}");
         for (var i = 0; i < values.Length; i++)
         {
             yield return values[i];
-            _journal.Add($"step{i + 1}@{_world.Time.FrameCount}/{_world.Phase}");
+            _journal.Add($"step{i + 1}@{_test.World.Time.FrameCount}/{_test.World.Phase}");
         }
     }
 
@@ -49,12 +45,12 @@ public class RoutineSchedulerTests
     [MemberData(nameof(PlainValues))]
     public void The_first_step_runs_at_once_and_the_yield_decides_when_the_next_one_runs(object? yielded, string second)
     {
-        _world.Step();
+        _test.World.Step();
         _journal.Clear();
         _owner.StartRoutine(Yields(yielded));
         Assert.Equal(["step0@1"], _journal);
 
-        _world.Run(3);
+        _test.World.Run(3);
 
         Assert.Equal(["step0@1", second.Replace("@1", "@2").Replace("@3", "@4")], _journal);
     }
@@ -63,9 +59,9 @@ public class RoutineSchedulerTests
     public void A_routine_started_before_the_first_frame_counts_frames_exactly()
     {
         var routine = _owner.StartRoutine(Yields([null, null, null]));
-        _world.Run(2);
+        _test.World.Run(2);
         Assert.False(routine.IsDone);
-        _world.Step();
+        _test.World.Step();
         Assert.True(routine.IsDone);
         Assert.Equal(["step0@0", "step1@1/Routines", "step2@2/Routines", "step3@3/Routines"], _journal);
     }
@@ -76,10 +72,10 @@ public class RoutineSchedulerTests
         var inner = _owner.StartRoutine(Yields([null, null]));
         var source = new TaskCompletionSource();
         var outer = _owner.StartRoutine(Yields(inner, source.Task));
-        _world.Run(4);
+        _test.World.Run(4);
         Assert.False(outer.IsDone);
         source.SetResult();
-        _world.Step();
+        _test.World.Step();
         Assert.True(outer.IsDone);
         // The inner routine ends earlier in the same visit of frame 2, so the outer one goes on in that frame.
         Assert.Contains("step1@2/Routines", _journal);
@@ -96,8 +92,8 @@ public class RoutineSchedulerTests
 
         _owner.SceneObject.SetActive(true);
         var second = _owner.StartRoutine(Yields([null, null, null]));
-        _world.Destroy(_owner.SceneObject);
-        _world.Step();
+        _test.World.Destroy(_owner.SceneObject);
+        _test.World.Step();
         Assert.True(second.IsDone);
     }
 
@@ -111,10 +107,10 @@ public class RoutineSchedulerTests
         }
         var failing = _owner.StartRoutine(Failing());
         var healthy = _owner.StartRoutine(Yields([null, null]));
-        _world.Run(3);
+        _test.World.Run(3);
         Assert.True(failing.IsDone);
         Assert.True(healthy.IsDone);
-        Assert.Contains(_sink.Errors, e => e.Contains("broken step"));
+        Assert.Contains(_test.Sink.Errors, e => e.Contains("broken step"));
     }
 
     [Fact]
@@ -122,6 +118,6 @@ public class RoutineSchedulerTests
     {
         var routine = _owner.StartRoutine(Yields("text"));
         Assert.True(routine.IsDone);
-        Assert.Contains(_sink.Errors, e => e.Contains("System.String"));
+        Assert.Contains(_test.Sink.Errors, e => e.Contains("System.String"));
     }
 }

@@ -1,7 +1,6 @@
 using System.Text;
 using Engine.Scripting;
 using Engine.Input;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Driver;
 
@@ -104,7 +103,7 @@ public class ScriptParserTests
     public void A_file_is_read_as_utf8_with_paths_from_its_own_folder()
     {
         using var files = new TempDirectory();
-        var path = files.File("demo.script");
+        var path = files.PathOf("demo.script");
         File.WriteAllText(path, "tap \"Sačuvaj dugme\"\nscreenshot shot.png\n", new UTF8Encoding(false));
 
         var script = Script.Load(path);
@@ -112,7 +111,7 @@ public class ScriptParserTests
         Assert.Equal(path, script.Name);
         Assert.Equal(files.Path, script.Folder);
         Assert.Equal("Sačuvaj dugme", script.Steps[0].Argument);
-        Assert.Equal(files.File("shot.png"), script.Steps[1].Argument);
+        Assert.Equal(files.PathOf("shot.png"), script.Steps[1].Argument);
     }
 
     [Theory]
@@ -121,7 +120,7 @@ public class ScriptParserTests
     public void A_script_that_cannot_be_read_is_a_clear_error_without_a_line(bool exists)
     {
         using var files = new TempDirectory();
-        var path = files.File("demo.script");
+        var path = files.PathOf("demo.script");
         if (exists) File.WriteAllBytes(path, [(byte)'t', (byte)'a', (byte)'p', (byte)' ', 0xC3, 0x28]);
 
         var error = Assert.Throws<ScriptException>(() => Script.Load(path));

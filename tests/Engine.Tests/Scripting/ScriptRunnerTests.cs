@@ -1,6 +1,4 @@
 using Engine.Scripting;
-using Engine.Graphics;
-using Engine.Tests.Storage;
 using Engine.UI;
 using static Engine.Tests.UI.Rendering.Pictures;
 
@@ -28,6 +26,21 @@ public sealed class ScriptRunnerTests : IDisposable
         return runner;
     }
 
+    [Theory]
+    [InlineData("wait 5", ScriptState.Passed)]
+    [InlineData("expect-visible \"Nema ga\"", ScriptState.Failed)]
+    public void While_a_script_plays_the_device_pointer_is_ignored_and_afterwards_it_counts_again(string step, ScriptState end)
+    {
+        var runner = new ScriptRunner(Script.Parse("wait 2\n" + step, _files.Path, "demo.script"));
+        runner.Attach(_scene.World, _backend);
+        Assert.True(_scene.World.Input.IgnoreDevicePointer);
+
+        _scene.World.Run(20);
+
+        Assert.Equal(end, runner.State);
+        Assert.False(_scene.World.Input.IgnoreDevicePointer);
+    }
+
     [Fact]
     public void A_script_with_every_command_plays_one_step_after_another_and_quits()
     {
@@ -49,8 +62,7 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(["4: clicked", "9: Control down", "9: A down with Control", "10: Control up", "10: A up", "11: typed Đorđe"], _scene.Events);
         Assert.Equal(13, _scene.World.Time.FrameCount);
         Assert.True(_scene.World.QuitRequested);
-        var shot = new Texture2D(1, 1);
-        Assert.True(shot.LoadImage(File.ReadAllBytes(_files.File("shots/first.png"))));
+        var shot = PictureFile.Load(_files.PathOf("shots/first.png"));
         Assert.Equal((200, 300), (shot.Width, shot.Height));
         Assert.Equal(At(_backend.Frame!, 30, 40), At(shot, 30, 40));
         Assert.NotEqual(Black, At(shot, 30, 40));

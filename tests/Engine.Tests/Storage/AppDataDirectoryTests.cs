@@ -53,7 +53,7 @@ public sealed class AppDataDirectoryTests : IDisposable
     [UnsupportedOSPlatform("windows")]
     public void Open_creates_the_directory_and_its_logs_for_the_owner_only()
     {
-        var path = _temp.File("a/b/beleg");
+        var path = _temp.PathOf("a/b/beleg");
 
         var directory = AppDataDirectory.Open(path);
 
@@ -70,7 +70,7 @@ public sealed class AppDataDirectoryTests : IDisposable
     {
         const UnixFileMode shared = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute |
                                     UnixFileMode.GroupRead | UnixFileMode.GroupExecute;
-        var path = _temp.File("mine");
+        var path = _temp.PathOf("mine");
         Directory.CreateDirectory(path, shared);
 
         AppDataDirectory.Open(path);

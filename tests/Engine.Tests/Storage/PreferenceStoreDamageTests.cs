@@ -15,7 +15,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private string FilePath => _temp.File("preferences.json");
+    private string FilePath => _temp.PathOf("preferences.json");
 
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
@@ -47,7 +47,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
 
         Assert.False(store.HasKey("k"), damage);
         Assert.False(File.Exists(FilePath));
-        var aside = _temp.File(AsideName);
+        var aside = _temp.PathOf(AsideName);
         Assert.Equal(content, File.ReadAllBytes(aside));
         var error = Assert.Single(_sink.Errors);
         Assert.Contains(FilePath, error);
@@ -62,7 +62,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
 
         store.SetString("login_token", "t");
 
-        Assert.Equal("garbage", File.ReadAllText(_temp.File(AsideName)));
+        Assert.Equal("garbage", File.ReadAllText(_temp.PathOf(AsideName)));
         Assert.Equal("t", Open().GetString("login_token"));
     }
 
@@ -75,8 +75,8 @@ public sealed class PreferenceStoreDamageTests : IDisposable
 
         Open();
 
-        Assert.Equal("first", File.ReadAllText(_temp.File(AsideName)));
-        Assert.Equal("second", File.ReadAllText(_temp.File(AsideName + "-1")));
+        Assert.Equal("first", File.ReadAllText(_temp.PathOf(AsideName)));
+        Assert.Equal("second", File.ReadAllText(_temp.PathOf(AsideName + "-1")));
         Assert.Equal(2, _sink.Errors.Count());
     }
 
@@ -85,7 +85,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     {
         Directory.CreateDirectory(FilePath);
 
-        Assert.Throws<IOException>(Open);
+        Assert.Contains("is a folder", Assert.Throws<IOException>(Open).Message);
 
         Assert.True(Directory.Exists(FilePath));
         Assert.Empty(Directory.GetFileSystemEntries(_temp.Path, "*.damaged-*"));
@@ -94,7 +94,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     [Fact]
     public void A_missing_directory_is_an_empty_store_and_logs_nothing()
     {
-        var store = PreferenceStore.Open(_temp.File("absent"), EngineLog.ToSink(_sink), _clock);
+        var store = PreferenceStore.Open(_temp.PathOf("absent"), EngineLog.ToSink(_sink), _clock);
 
         Assert.False(store.HasKey("k"));
         Assert.Empty(_sink.Lines);

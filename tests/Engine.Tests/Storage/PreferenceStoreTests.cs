@@ -103,7 +103,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Reads_a_file_written_by_hand()
     {
-        File.WriteAllText(_temp.File("preferences.json"),
+        File.WriteAllText(_temp.PathOf("preferences.json"),
             """{ "a": { "int": 1 }, "b": { "float": "-Infinity" }, "c": { "float": 0.25 }, "d": { "string": "x" } }""");
 
         var store = Open();
@@ -119,7 +119,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void The_file_is_private_and_no_temporary_is_left_behind()
     {
         // A temporary left by a crash, readable by everyone, must not be reused.
-        var temp = _temp.File("preferences.json.tmp");
+        var temp = AtomicFile.TemporaryFor(_temp.PathOf("preferences.json"));
         File.WriteAllText(temp, "stale");
         File.SetUnixFileMode(temp, (UnixFileMode)0b110_110_110);
         var store = Open();

@@ -17,7 +17,7 @@ public sealed class PreferenceStoreWriteFailureTests : IDisposable
         var store = Open();
         store.SetInt("count", 1);
         var before = File.ReadAllBytes(store.FilePath);
-        var blocker = store.FilePath + ".tmp";
+        var blocker = AtomicFile.TemporaryFor(store.FilePath);
         Directory.CreateDirectory(blocker);
 
         var error = Assert.Throws<IOException>(() => store.SetInt("count", 2));

@@ -4,9 +4,9 @@ namespace Engine.Tests.Text;
 
 public sealed class FontLocatorTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("beleg-fonts-").FullName;
+    private readonly TempDirectory _dir = new("beleg-fonts-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void Fontconfig_finds_DejaVu_Sans_by_default()
@@ -20,7 +20,7 @@ public sealed class FontLocatorTests : IDisposable
     [Fact]
     public void A_configured_path_wins_without_asking_fontconfig()
     {
-        var configured = Path.Combine(_dir, "mine.ttf");
+        var configured = _dir.PathOf("mine.ttf");
         File.WriteAllBytes(configured, []);
         var locator = new FontLocator(TestApp.Fonts, _ => throw new InvalidOperationException("fontconfig asked"), []);
 
@@ -30,7 +30,7 @@ public sealed class FontLocatorTests : IDisposable
     [Fact]
     public void A_configured_path_that_does_not_exist_is_an_error_naming_it_and_the_setting()
     {
-        var missing = Path.Combine(_dir, "gone.ttf");
+        var missing = _dir.PathOf("gone.ttf");
         var locator = new FontLocator(TestApp.Fonts, _ => Fonts.DejaVuSansPath, [Fonts.DejaVuSansPath]);
 
         var error = Assert.Throws<FontException>(() => locator.Locate(missing));
@@ -54,9 +54,9 @@ public sealed class FontLocatorTests : IDisposable
     [InlineData("/nowhere/DejaVuSans.ttf")]
     public void Without_an_existing_fontconfig_answer_the_first_existing_well_known_path_is_used(string? answer)
     {
-        var fallback = Path.Combine(_dir, "DejaVuSans.ttf");
+        var fallback = _dir.PathOf("DejaVuSans.ttf");
         File.WriteAllBytes(fallback, []);
-        var locator = new FontLocator(TestApp.Fonts, _ => answer, [Path.Combine(_dir, "absent.ttf"), fallback]);
+        var locator = new FontLocator(TestApp.Fonts, _ => answer, [_dir.PathOf("absent.ttf"), fallback]);
 
         Assert.Equal(fallback, locator.Locate(" "));
     }
@@ -64,7 +64,7 @@ public sealed class FontLocatorTests : IDisposable
     [Fact]
     public void Nothing_found_is_an_error_that_says_how_to_choose_a_font()
     {
-        var absent = Path.Combine(_dir, "absent.ttf");
+        var absent = _dir.PathOf("absent.ttf");
         var locator = new FontLocator(TestApp.Fonts, _ => null, [absent]);
 
         var error = Assert.Throws<FontException>(() => locator.Locate(null));

@@ -4,9 +4,9 @@ namespace Engine.Tests.Text;
 
 public sealed class FontTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("beleg-fonts-").FullName;
+    private readonly TempDirectory _dir = new("beleg-fonts-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     public static TheoryData<string, byte[]?> BadFiles => new()
     {
@@ -20,7 +20,7 @@ public sealed class FontTests : IDisposable
     [MemberData(nameof(BadFiles))]
     public void A_missing_or_unreadable_file_is_an_error_naming_the_file_and_the_setting(string name, byte[]? content)
     {
-        var path = Path.Combine(_dir, name);
+        var path = _dir.PathOf(name);
         if (content is not null)
             File.WriteAllBytes(path, content);
 
@@ -33,7 +33,7 @@ public sealed class FontTests : IDisposable
     [Fact]
     public void A_font_without_the_Serbian_letters_is_refused_with_the_letters_it_lacks()
     {
-        var path = Path.Combine(_dir, "ascii.ttf");
+        var path = _dir.PathOf("ascii.ttf");
         File.WriteAllBytes(path, TinyFont.Build("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyzšŠ"));
 
         var error = Assert.Throws<FontException>(() => Font.Load(path, TestApp.Fonts));

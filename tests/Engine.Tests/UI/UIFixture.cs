@@ -1,23 +1,17 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Scene;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
 
 /// <summary>A headless world on a 1080 × 1920 screen with an event system and one canvas at scale 1.</summary>
-public sealed class UIFixture : IDisposable
+public sealed class UIFixture : TestWorld
 {
     public UIFixture()
     {
-        World = new World(new WorldOptions { Log = EngineLog.ToSink(Sink) });
         World.CreateObject("EventSystem").AddComponent<EventSystem>();
         Canvas = World.CreateObject("Canvas").AddComponent<Canvas>();
     }
-
-    public World World { get; }
-
-    public MemorySink Sink { get; } = new();
 
     public Canvas Canvas { get; }
 
@@ -66,6 +60,4 @@ public sealed class UIFixture : IDisposable
         Press(x, y);
         Release(x, y);
     }
-
-    public void Dispose() => World.Dispose();
 }

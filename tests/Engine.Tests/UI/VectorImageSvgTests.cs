@@ -9,18 +9,18 @@ public sealed class VectorImageSvgTests : IDisposable
     private const string Open = """<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" width="10" height="10">""";
     private const string BlueGround = """<rect width="10" height="10" fill="#0000ff"/>""";
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("beleg-svg-").FullName;
+    private readonly TempDirectory _dir = new("beleg-svg-");
 
     public VectorImageSvgTests()
     {
         var red = new Texture2D(4, 4);
         red.SetPixels32(Enumerable.Repeat(new Color32(255, 0, 0, 255), 16).ToArray());
-        File.WriteAllBytes(Path.Combine(_dir, "red.png"), red.EncodeToPNG());
-        File.WriteAllText(Path.Combine(_dir, "red.svg"), $"""{Open}<rect id="r" width="10" height="10" fill="#ff0000"/><linearGradient id="g"><stop stop-color="#ff0000"/></linearGradient></svg>""");
-        File.WriteAllText(Path.Combine(_dir, "red.css"), "rect { fill: #ff0000 }");
+        File.WriteAllBytes(_dir.PathOf("red.png"), red.EncodeToPNG());
+        File.WriteAllText(_dir.PathOf("red.svg"), $"""{Open}<rect id="r" width="10" height="10" fill="#ff0000"/><linearGradient id="g"><stop stop-color="#ff0000"/></linearGradient></svg>""");
+        File.WriteAllText(_dir.PathOf("red.css"), "rect { fill: #ff0000 }");
     }
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     public static TheoryData<string, string> Broken => new()
     {
@@ -37,7 +37,7 @@ public sealed class VectorImageSvgTests : IDisposable
     [MemberData(nameof(Broken))]
     public void A_broken_document_is_refused_with_an_error_naming_its_file(string why, string content)
     {
-        var path = Path.Combine(_dir, $"{why}.svg");
+        var path = Path.Combine(_dir.Path, $"{why}.svg");
         File.WriteAllText(path, content);
 
         var error = Assert.Throws<SvgSpriteException>(() => SvgSprite.FromFile(path));
@@ -51,7 +51,7 @@ public sealed class VectorImageSvgTests : IDisposable
     [Fact]
     public void A_missing_file_is_an_error_naming_it()
     {
-        var path = Path.Combine(_dir, "nema.svg");
+        var path = _dir.PathOf("nema.svg");
 
         var error = Assert.Throws<SvgSpriteException>(() => SvgSprite.FromFile(path));
 
@@ -62,7 +62,7 @@ public sealed class VectorImageSvgTests : IDisposable
     [Fact]
     public void A_common_editor_header_with_a_dtd_loads()
     {
-        var path = Path.Combine(_dir, "editor.svg");
+        var path = _dir.PathOf("editor.svg");
         File.WriteAllText(path, $"""
             <?xml version="1.0" encoding="UTF-8" standalone="no"?>
             <!DOCTYPE svg PUBLIC "-//W3C//DTD SVG 1.1//EN" "http://www.w3.org/Graphics/SVG/1.1/DTD/svg11.dtd">
@@ -96,9 +96,9 @@ public sealed class VectorImageSvgTests : IDisposable
     [MemberData(nameof(OutsideReferences))]
     public void A_reference_to_a_file_is_never_followed(string reference)
     {
-        var path = Path.Combine(_dir, "icon.svg");
-        File.WriteAllText(path, $"{Open}{BlueGround}{reference.Replace("{dir}", _dir)}</svg>");
-        var watched = new[] { "red.png", "red.svg", "red.css" }.Select(f => Path.Combine(_dir, f)).ToArray();
+        var path = _dir.PathOf("icon.svg");
+        File.WriteAllText(path, $"{Open}{BlueGround}{reference.Replace("{dir}", _dir.Path)}</svg>");
+        var watched = new[] { "red.png", "red.svg", "red.css" }.Select(f => _dir.PathOf(f)).ToArray();
         foreach (var file in watched) File.SetLastAccessTimeUtc(file, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
 
         using var sprite = SvgSprite.FromFile(path);
@@ -110,9 +110,9 @@ public sealed class VectorImageSvgTests : IDisposable
     [Fact]
     public void Embedded_raster_data_is_drawn_and_reading_a_watched_file_would_show()
     {
-        var red = File.ReadAllBytes(Path.Combine(_dir, "red.png"));
+        var red = File.ReadAllBytes(_dir.PathOf("red.png"));
         var svg = $"""{Open}{BlueGround}<image width="10" height="10" href="data:image/png;base64,{Convert.ToBase64String(red)}"/></svg>""";
-        var watched = Path.Combine(_dir, "red.png");
+        var watched = _dir.PathOf("red.png");
         File.SetLastAccessTimeUtc(watched, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         File.ReadAllBytes(watched);
 

@@ -1,5 +1,4 @@
 using Engine.Graphics;
-using Engine.Tests.Storage;
 using Engine.Web;
 
 namespace Engine.Tests.Web;
@@ -45,7 +44,7 @@ public sealed class TextureDownloadTests : IDisposable
     [Fact]
     public async Task A_picture_file_arrives_as_a_texture_and_outlives_its_request()
     {
-        var path = _dir.File("poster #1.png");
+        var path = _dir.PathOf("poster #1.png");
         File.WriteAllBytes(path, _png);
         var request = WebRequest.GetTexture(path);
 

@@ -1,4 +1,3 @@
-using Engine.Tests.Storage;
 using Engine.Web;
 
 namespace Engine.Tests.Web;
@@ -22,7 +21,7 @@ public sealed class WebRequestFileTests : IDisposable
     public async Task A_local_file_is_read_whole_with_progress_one_and_no_status(string form)
     {
         // '#', '?' and '%' in a cached file's name must not end the path.
-        var path = _dir.File("https---api-v1 exhibitions#1?x=%20.json");
+        var path = _dir.PathOf("https---api-v1 exhibitions#1?x=%20.json");
         File.WriteAllText(path, "{\"exhibitions\":[]}");
         using var request = WebRequest.Get(Address(form, path));
 
@@ -39,7 +38,7 @@ public sealed class WebRequestFileTests : IDisposable
     [Fact]
     public void A_bare_path_and_its_address_both_name_the_same_file()
     {
-        var path = _dir.File("a b#c.json");
+        var path = _dir.PathOf("a b#c.json");
         using var request = WebRequest.Get(path);
 
         Assert.Equal(LocalAddress.FromPath(path), request.Url);
@@ -51,7 +50,7 @@ public sealed class WebRequestFileTests : IDisposable
     {
         var bytes = new byte[3_000_000];
         new Random(7).NextBytes(bytes);
-        var path = _dir.File("lightmap.exr");
+        var path = _dir.PathOf("lightmap.exr");
         File.WriteAllBytes(path, bytes);
         using var request = WebRequest.Get(path);
 
@@ -65,7 +64,7 @@ public sealed class WebRequestFileTests : IDisposable
     [InlineData("no-such-folder/mesh.json")]
     public async Task A_missing_file_is_a_transport_failure_naming_the_path(string name)
     {
-        var path = _dir.File(name);
+        var path = _dir.PathOf(name);
         using var request = WebRequest.Get(LocalAddress.FromPath(path));
 
         await request.SendAsync();

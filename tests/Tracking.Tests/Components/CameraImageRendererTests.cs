@@ -6,7 +6,7 @@ namespace Tracking.Tests.Components;
 
 public sealed class CameraImageRendererTests : IDisposable
 {
-    private readonly string _directory = Directory.CreateTempSubdirectory("camera-image-").FullName;
+    private readonly TempDirectory _directory = new("camera-image-");
 
     /// <summary>A 64 × 48 picture: red top-left, green top-right, blue bottom-left, white bottom-right quadrant.</summary>
     private string WriteQuadrants()
@@ -15,7 +15,7 @@ public sealed class CameraImageRendererTests : IDisposable
         picture[new Rect(0, 0, 32, 24)].SetTo(new Scalar(0, 0, 255));
         picture[new Rect(32, 0, 32, 24)].SetTo(new Scalar(0, 255, 0));
         picture[new Rect(0, 24, 32, 24)].SetTo(new Scalar(255, 0, 0));
-        var path = Path.Combine(_directory, "quadrants.png");
+        var path = _directory.PathOf("quadrants.png");
         Cv2.ImWrite(path, picture);
         return path;
     }
@@ -70,5 +70,5 @@ public sealed class CameraImageRendererTests : IDisposable
         return copy;
     }
 
-    public void Dispose() => Directory.Delete(_directory, recursive: true);
+    public void Dispose() => _directory.Dispose();
 }

@@ -71,7 +71,7 @@ public class TrackingSessionTests
         scene.World.Run(4);
 
         Assert.True(reached);
-        Assert.Contains(scene.Log.Errors, e => e.Contains("broken board") && e.Contains("DAN"));
+        Assert.Contains(scene.Sink.Errors, e => e.Contains("broken board") && e.Contains("DAN"));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class TrackingSessionTests
         scene.Session.Source = new ImageFileSource("/nonexistent/camera.png");
         scene.World.Run(5);
 
-        Assert.Single(scene.Log.Errors, e => e.Contains("The camera cannot be started") && e.Contains("/nonexistent/camera.png"));
+        Assert.Single(scene.Sink.Errors, e => e.Contains("The camera cannot be started") && e.Contains("/nonexistent/camera.png"));
         Assert.Equal(5, scene.World.Time.FrameCount);
     }
 
@@ -93,7 +93,7 @@ public class TrackingSessionTests
             request => request < 2 ? scene.Desk.Clone() : throw new CameraSourceException("webcam:0 stopped giving pictures."));
         scene.World.Run(6);
 
-        Assert.Single(scene.Log.Errors, e => e == "The camera stopped: webcam:0 stopped giving pictures.");
+        Assert.Single(scene.Sink.Errors, e => e == "The camera stopped: webcam:0 stopped giving pictures.");
         Assert.False(scene.Session.Source.IsRunning);
     }
 
@@ -108,9 +108,9 @@ public class TrackingSessionTests
         });
         scene.World.Run(2);
 
-        Assert.Contains(scene.Log.Errors, e => e.Contains("'twin'") && e.Contains("cannot be told apart"));
-        Assert.Contains(scene.Log.Errors, e => e.Contains("'NEDELJA'") && e.Contains("cannot be told apart"));
-        Assert.DoesNotContain(scene.Log.Errors, e => e.Contains("'MESEC'"));
+        Assert.Contains(scene.Sink.Errors, e => e.Contains("'twin'") && e.Contains("cannot be told apart"));
+        Assert.Contains(scene.Sink.Errors, e => e.Contains("'NEDELJA'") && e.Contains("cannot be told apart"));
+        Assert.DoesNotContain(scene.Sink.Errors, e => e.Contains("'MESEC'"));
     }
 
     [Fact]
@@ -125,6 +125,6 @@ public class TrackingSessionTests
 
         Assert.Equal(2, scene.Session.Targets.Count);
         Assert.Equal(2, scene.Session.Tracker.Targets.Count);
-        Assert.Empty(scene.Log.Errors);
+        Assert.Empty(scene.Sink.Errors);
     }
 }

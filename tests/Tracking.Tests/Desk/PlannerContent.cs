@@ -26,18 +26,10 @@ internal sealed class PlannerContent
 
     private static PlannerContent Load()
     {
-        var folder = FindPagesFolder();
+        var folder = Checkout.PagesFolder;
         var pages = Directory.GetDirectories(folder).Order(StringComparer.Ordinal).Select(PlannerPage.Load).ToList();
         using var reading = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "reading.json")));
         return new PlannerContent(pages, reading.RootElement.GetProperty("positivePercentage").GetDouble());
-    }
-
-    private static string FindPagesFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Beleg.slnx")))
-                return Path.Combine(folder.FullName, "content", "pages");
-        throw new InvalidOperationException("The tests do not run inside the checkout: no Beleg.slnx above them.");
     }
 }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Graphics;
-using Engine.Logging;
 using Engine.Scene;
 using OpenCvSharp;
 
@@ -10,14 +9,12 @@ namespace Tracking.Tests.Fixtures;
 /// A headless world with an AR camera, a tracking session fed by synthetic frames, and the three planner pages
 /// as image targets. <see cref="Shown"/> says what the camera sees in each frame.
 /// </summary>
-internal sealed class ArScene : IDisposable
+internal sealed class ArScene : TestWorld
 {
     private readonly Mat[] _pages;
 
     public ArScene(float? aspect = null)
     {
-        Log = new MemorySink();
-        World = new World(new WorldOptions { Log = EngineLog.ToSink(Log) });
         Camera = new SyntheticCamera();
         Desk = Fixtures.Desk.Create(Camera.Size);
         _pages = Enumerable.Range(0, 3).Select(PlannerPages.Create).ToArray();
@@ -34,10 +31,6 @@ internal sealed class ArScene : IDisposable
             t.Width = (float)TrackerHarness.PageWidth;
         })).ToArray();
     }
-
-    public World World { get; }
-
-    public MemorySink Log { get; }
 
     public SyntheticCamera Camera { get; }
 
@@ -76,9 +69,9 @@ internal sealed class ArScene : IDisposable
         return result;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        World.Dispose();
+        base.Dispose();
         Desk.Dispose();
         foreach (var page in _pages) page.Dispose();
     }

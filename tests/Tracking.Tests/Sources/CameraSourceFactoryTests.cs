@@ -2,7 +2,7 @@ namespace Tracking.Tests.Sources;
 
 public sealed class CameraSourceFactoryTests : IDisposable
 {
-    private readonly string _directory = Directory.CreateTempSubdirectory("camera-factory-").FullName;
+    private readonly TempDirectory _directory = new("camera-factory-");
 
     [Theory]
     [InlineData("webcam", 0)]
@@ -24,7 +24,7 @@ public sealed class CameraSourceFactoryTests : IDisposable
     [InlineData("desk.mp4", typeof(VideoFileSource))]
     public void Existing_files_give_a_picture_or_a_video_source(string name, Type type)
     {
-        var path = Path.Combine(_directory, name);
+        var path = _directory.PathOf(name);
         File.WriteAllBytes(path, [1, 2, 3]);
         using var source = CameraSourceFactory.Parse(path);
         Assert.IsType(type, source);
@@ -46,8 +46,19 @@ public sealed class CameraSourceFactoryTests : IDisposable
     [Fact]
     public void A_folder_is_no_camera()
     {
-        var error = Assert.Throws<CameraSourceException>(() => CameraSourceFactory.Parse(_directory));
+        var error = Assert.Throws<CameraSourceException>(() => CameraSourceFactory.Parse(_directory.Path));
         Assert.Contains("is a folder", error.Message);
+    }
+
+    [Fact]
+    public void A_named_pipe_is_no_camera_and_is_not_opened()
+    {
+        var fifo = _directory.PathOf("photo.png");
+        System.Diagnostics.Process.Start("mkfifo", [fifo]).WaitForExit();
+
+        var error = Assert.Throws<CameraSourceException>(() => CameraSourceFactory.Parse(fifo));
+
+        Assert.Contains("is a named pipe (FIFO)", error.Message);
     }
 
     [Fact]
@@ -59,5 +70,5 @@ public sealed class CameraSourceFactoryTests : IDisposable
         Assert.False(source.IsRunning);
     }
 
-    public void Dispose() => Directory.Delete(_directory, recursive: true);
+    public void Dispose() => _directory.Dispose();
 }

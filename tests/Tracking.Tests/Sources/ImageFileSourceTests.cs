@@ -4,12 +4,12 @@ namespace Tracking.Tests.Sources;
 
 public sealed class ImageFileSourceTests : IDisposable
 {
-    private readonly string _directory = Directory.CreateTempSubdirectory("image-source-").FullName;
+    private readonly TempDirectory _directory = new("image-source-");
 
     [Fact]
     public void A_picture_is_handed_out_as_a_new_rgba_frame_at_every_request()
     {
-        var path = Path.Combine(_directory, "desk.png");
+        var path = _directory.PathOf("desk.png");
         using (var picture = new Mat(30, 40, MatType.CV_8UC3, new Scalar(10, 20, 200))) Cv2.ImWrite(path, picture);
         using var source = new ImageFileSource(path);
         source.Start();
@@ -27,7 +27,7 @@ public sealed class ImageFileSourceTests : IDisposable
     [Fact]
     public void Given_intrinsics_are_scaled_to_the_picture()
     {
-        var path = Path.Combine(_directory, "small.png");
+        var path = _directory.PathOf("small.png");
         using (var picture = new Mat(240, 320, MatType.CV_8UC3, Scalar.All(90))) Cv2.ImWrite(path, picture);
         using var source = new ImageFileSource(path, new CameraIntrinsics(640, 480, 600, 600, 319.5, 239.5));
         source.Start();
@@ -38,10 +38,17 @@ public sealed class ImageFileSourceTests : IDisposable
     [Theory]
     [InlineData("missing.png", "does not exist")]
     [InlineData("broken.png", "not a picture")]
+    [InlineData("folder.png", "is a folder")]
+    [InlineData("fifo.png", "is a named pipe (FIFO)")]
+    [InlineData("claims.jpg", "60000 × 60000 pixels")]
     public void A_missing_or_broken_picture_is_a_clear_error(string name, string message)
     {
-        var path = Path.Combine(_directory, name);
+        var path = _directory.PathOf(name);
         if (name.StartsWith("broken")) File.WriteAllText(path, "no picture here");
+        if (name.StartsWith("folder")) Directory.CreateDirectory(path);
+        // Opening a named pipe for reading would wait for a writer forever.
+        if (name.StartsWith("fifo")) System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+        if (name.StartsWith("claims")) File.WriteAllBytes(path, JpegClaiming(60000, 60000));
         using var source = new ImageFileSource(path);
 
         var error = Assert.Throws<CameraSourceException>(source.Start);
@@ -51,5 +58,19 @@ public sealed class ImageFileSourceTests : IDisposable
         Assert.False(source.TryGetFrame(0, out _));
     }
 
-    public void Dispose() => Directory.Delete(_directory, recursive: true);
+    /// <summary>A small JPEG whose frame header claims a size its few bytes do not hold.</summary>
+    private static byte[] JpegClaiming(ushort width, ushort height)
+    {
+        using var small = new Mat(8, 8, MatType.CV_8UC3, Scalar.All(90));
+        var jpeg = small.ImEncode(".jpg");
+        var at = 2;
+        while (!(jpeg[at] == 0xFF && jpeg[at + 1] is 0xC0 or 0xC1 or 0xC2))
+            at += 2 + System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(jpeg.AsSpan(at + 2));
+        // Marker (2), length (2), precision (1), then height and width.
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(at + 5), height);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(at + 7), width);
+        return jpeg;
+    }
+
+    public void Dispose() => _directory.Dispose();
 }

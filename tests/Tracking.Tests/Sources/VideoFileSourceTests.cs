@@ -6,12 +6,12 @@ namespace Tracking.Tests.Sources;
 public sealed class VideoFileSourceTests : IDisposable
 {
     private const int FrameCount = 5;
-    private readonly string _directory = Directory.CreateTempSubdirectory("video-source-").FullName;
+    private readonly TempDirectory _directory = new("video-source-");
 
     /// <summary>A 10 frames a second video whose frame i is grey at 40 · i + 20.</summary>
     private string WriteVideo()
     {
-        var path = Path.Combine(_directory, "desk.avi");
+        var path = _directory.PathOf("desk.avi");
         using var writer = new VideoWriter(path, FourCC.MJPG, 10, new Size(64, 48));
         for (var i = 0; i < FrameCount; i++)
         {
@@ -62,7 +62,7 @@ public sealed class VideoFileSourceTests : IDisposable
     [Fact]
     public void A_file_that_is_no_video_is_a_clear_error()
     {
-        var path = Path.Combine(_directory, "notes.txt");
+        var path = _directory.PathOf("notes.txt");
         File.WriteAllText(path, "no video here");
         using var source = new VideoFileSource(path);
 
@@ -70,5 +70,5 @@ public sealed class VideoFileSourceTests : IDisposable
         Assert.Contains("cannot be played", error.Message);
     }
 
-    public void Dispose() => Directory.Delete(_directory, recursive: true);
+    public void Dispose() => _directory.Dispose();
 }

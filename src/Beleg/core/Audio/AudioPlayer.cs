@@ -57,6 +57,8 @@ public sealed class AudioPlayer : Singleton<AudioPlayer>
         if (delay > 0) yield return delay;
         source.Clip = clip;
         source.Volume = volume;
+        // A source that last served a positional play would otherwise play this one at that position.
+        source.SpatialBlend = 0f;
         source.PlayOneShot(clip, volume);
         yield return duration + EndMargin;
         source.Clip = null;

@@ -32,6 +32,7 @@ public static partial class GalleryLayout
         screen.scrollViewPort = (RectTransform)screen.loopListView.Transform;
         screen.galleryPlaceholder = BuildPlaceholder(kit, root);
         (screen.noMatches, screen.clearSelection) = BuildNoMatches(kit, root);
+        screen.storeNotice = StoreNoticeLayout.Build(kit, root, Margin);
         BuildItemList(kit, root, screen);
         kit.App.noteGalleryScreen = screen.SceneObject;
         return new GalleryLayout.Built(screen, date, weekday, screen.loopListView);

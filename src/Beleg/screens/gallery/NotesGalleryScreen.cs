@@ -26,6 +26,8 @@ public partial class NotesGalleryScreen : ScreenBase
     public SceneObject? noMatches;
     public Button? clearSelection;
     public RectTransform? scrollViewPort;
+    /// <summary>Tells what happened to the note store when it did not simply load.</summary>
+    public StoreNotice? storeNotice;
     /// <summary>The date search bar; the calendar fills its texts.</summary>
     public SceneObject? DateSearch;
     /// <summary>The store's notes as the last item-list update saw them.</summary>
@@ -52,7 +54,9 @@ public partial class NotesGalleryScreen : ScreenBase
         app.SubMenuCheck();
         app.DisplayPageName(pageName);
         var any = app.galleryData.noteEntries.Count > 0;
-        galleryPlaceholder?.SetActive(!any);
+        // "No notes yet" would be untrue of a store that is there but cannot be read.
+        galleryPlaceholder?.SetActive(!any && app.CanKeepNotes);
+        storeNotice?.Show(app.storeStatus);
         loopListView?.SceneObject.SetActive(any);
         LoadEventTags();
     }
@@ -71,7 +75,9 @@ public partial class NotesGalleryScreen : ScreenBase
     public GridItem? OnGetItemByIndex(GridView grid, int itemIndex, int row, int column)
     {
         var notes = App.core.filteredData?.noteEntries;
-        if (notes is null || itemIndex < 0 || itemIndex >= notes.Count || notes[itemIndex] is not { } note) return null;
+        if (notes is null || itemIndex < 0 || itemIndex >= notes.Count) return null;
+        // The newest note first, as notes apps list them; the store keeps the order notes were saved in.
+        if (notes[notes.Count - 1 - itemIndex] is not { } note) return null;
         var item = grid.NewItem(ItemTemplate);
         item.GetComponent<NoteScreen>()?.SetNotePage(note);
         return item;

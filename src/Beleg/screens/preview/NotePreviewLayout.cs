@@ -23,6 +23,8 @@ public static partial class NotePreviewLayout
         var reminder = ReminderOverlay(kit, kit.Cover);
         var tag = TagOverlay(kit, kit.Cover);
         var delete = DeleteOverlay(kit, kit.Cover);
+        // Above the actions, over the foot of the page: a note read while the store cannot be written is not kept.
+        var notice = StoreNoticeLayout.Build(kit, root, kit.Theme.Spacing.s + ActionHeight + kit.Theme.Spacing.m);
         var view = root.SceneObject.AddComponent<NoteScreen>(v =>
         {
             v.year = page.Year;
@@ -36,6 +38,7 @@ public static partial class NotePreviewLayout
             s.canvasGroup = group;
             s.pageName = Title;
             s.notePreview = view;
+            s.storeNotice = notice;
             s.zoomRect = page.Zoom;
             s.add_note_icon = page.NoteIcon;
             s.add_reminder_icon = page.ReminderIcon;

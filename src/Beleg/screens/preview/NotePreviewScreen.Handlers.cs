@@ -27,6 +27,9 @@ public partial class NotePreviewScreen
         On(add_reminder_icon, () => reminderOverlay?.SetActive(true));
         On(submit_reminder_btn, SubmitReminder);
         On(close_reminder_btn, () => reminderOverlay?.SetActive(false));
+        // Enter in a one-line field does what its button does.
+        tagInputField?.onSubmit.AddListener(_ => SubmitTag());
+        reminderInputField?.onSubmit.AddListener(_ => SubmitReminder());
         On(delete_btn, () => deleteOverlay?.SetActive(true));
         On(confirm_delete_btn, Delete);
         On(close_delete_btn, () => deleteOverlay?.SetActive(false));

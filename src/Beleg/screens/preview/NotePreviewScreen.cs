@@ -13,6 +13,8 @@ public partial class NotePreviewScreen : ScreenBase
 
     /// <summary>The page view on this screen's own object.</summary>
     public NoteScreen? notePreview;
+    /// <summary>Says that a note read while the store cannot be written is not kept.</summary>
+    public StoreNotice? storeNotice;
     public SceneObject? noteOverlay;
     public SceneObject? reminderOverlay;
     public SceneObject? tagOverlay;
@@ -79,6 +81,9 @@ public partial class NotePreviewScreen : ScreenBase
         SetText(tagInputField, Note?.customTag);
         SetupUIElements();
         CloseOverlays();
+        // A note read while the store cannot be written is shown, and the person told it is not kept.
+        if (!app.CanKeepNotes) storeNotice?.Show(app.storeStatus);
+        else storeNotice?.SceneObject.SetActive(false);
     }
 
     public override void OnHide()

@@ -105,9 +105,10 @@ public class ScannerScreen : ScreenBase
         Log.Info("Analyse");
         var picture = app.CropImage(page.Texture, page.CropArea);
         page.Texture.Destroy();
-        note.imageLocation = Serialization.SaveTexture(picture);
+        // While the store cannot be written the note is only shown: nothing of it is saved.
+        if (app.CanKeepNotes) note.imageLocation = Serialization.SaveTexture(picture);
         app.notePreviewScreen?.GetComponent<NoteScreen>()?.SetNotePage(note, picture);
-        app.SaveData(note);
+        if (app.CanKeepNotes) app.SaveData(note);
         app.selectedEntry = note;
         OpenPreview();
     }

@@ -9,19 +9,18 @@ using UIText = Engine.UI.Text;
 public static class BottomMenuLayout
 {
     /// <summary>
-    /// The menu's items in order: the button's field, icon and label, the screens during which the item is marked,
-    /// and whether it is shown (the art item waits for the galleries screen).
+    /// The menu's items in order: the button's field, icon and label, and the screens during which the item is marked.
     /// </summary>
-    private static readonly (string Button, Action<BottomMenu, Button> Set, string Icon, string Label, string[] Screens, bool Shown)[] MenuItems =
+    private static readonly (string Button, Action<BottomMenu, Button> Set, string Icon, string Label, string[] Screens)[] MenuItems =
     [
-        ("notes_btn", static (m, b) => m.notes_btn = b, "notes", "Beleške", ["NotesGalleryScreen", "NotePreviewScreen"], true),
-        ("calendar_btn", static (m, b) => m.calendar_btn = b, "calendar", "Kalendar", ["CalendarScreen"], true),
-        ("scanner_btn", static (m, b) => m.scanner_btn = b, "scanner", "Skener", ["ScannerScreen", "ReaderScreen"], true),
-        ("art_btn", static (m, b) => m.art_btn = b, "art", "Umetnost", ["GaleriesScreen"], false),
-        ("info_btn", static (m, b) => m.info_btn = b, "info", "Info", [nameof(TutorialScreen)], true),
+        ("notes_btn", static (m, b) => m.notes_btn = b, "notes", "Beleške", ["NotesGalleryScreen", "NotePreviewScreen"]),
+        ("calendar_btn", static (m, b) => m.calendar_btn = b, "calendar", "Kalendar", ["CalendarScreen"]),
+        ("scanner_btn", static (m, b) => m.scanner_btn = b, "scanner", "Skener", ["ScannerScreen", "ReaderScreen"]),
+        ("art_btn", static (m, b) => m.art_btn = b, "art", "Umetnost", [nameof(GaleriesScreen)]),
+        ("info_btn", static (m, b) => m.info_btn = b, "info", "Info", [nameof(TutorialScreen)]),
     ];
 
-    /// <summary>A white bar along the bottom of the whole canvas with the shown items spread evenly over the phone's width.</summary>
+    /// <summary>A white bar along the bottom of the whole canvas with the items spread evenly over the phone's width.</summary>
     public static BottomMenu Build(ScreenKit kit)
     {
         var theme = kit.Theme;
@@ -34,16 +33,14 @@ public static class BottomMenuLayout
         line.color = theme.Divider;
         line.raycastTarget = false;
         var column = Column(kit, "Column", bar);
-        var shown = MenuItems.Count(i => i.Shown);
-        var width = theme.ReferenceResolution.X / shown;
+        var width = theme.ReferenceResolution.X / MenuItems.Length;
         var x = 0f;
-        foreach (var (field, set, icon, label, screens, isShown) in MenuItems)
+        foreach (var (field, set, icon, label, screens) in MenuItems)
         {
             var (button, item) = MenuItem(kit, column, field, x, width, icon, label);
             set(menu, button);
             foreach (var screen in screens) menu.itemsByScreen[screen] = item;
-            if (isShown) x += width;
-            else button.SceneObject.SetActive(false);
+            x += width;
         }
         // Always up: the manager never shows a persistent screen, and the cover layer hides it while the first-run screens are up.
         menu.SceneObject.SetActive(true);

@@ -13,7 +13,7 @@ public static partial class TutorialPageLayout
     public static readonly (string Title, string Text)[] PageTexts =
     [
         ("Dobro došli u Beleg", "Beleg je pratilac vašeg papirnog planera: pamti ono što označite olovkom i podseća vas na to."),
-        ("Označite polja", "Na stranici planera zaokružite dan, mesec i vrstu događaja, kao sastanak ili rok."),
+        ("Označite polja", "Na stranici planera zaokružite dan, mesec i vrstu događaja, kao sastanak ili izveštaj."),
         ("Skenirajte stranicu", "Usmerite kameru na stranicu. Kada je Beleg prepozna, dodirnite dugme za snimanje."),
         ("Sve na jednom mestu", "Beleške nađete po vrsti ili po danu u kalendaru, a za važne postavite podsetnik."),
         ("Umetnost na papiru", "Preuzmite izložbu i usmerite kameru na odštampane kartice: dela oživljavaju na njima."),

@@ -3,14 +3,13 @@ using Beleg.Tests.Core.Patterns;
 using Core.Audio;
 using Engine.Audio;
 using Engine.Scene;
-using Engine.Timing;
 
 namespace Beleg.Tests.Core.Audio;
 
 public sealed class AudioPlayerTests : IDisposable
 {
     // An eighth of a second is exact in binary, so every wait lands on a known frame.
-    private readonly SingletonScope _scope = new(new WorldOptions { Clock = new FixedStepClock(0.125) });
+    private readonly SingletonScope _scope = new(0.125);
     private readonly AudioClip _twoSeconds = AudioClip.Create("ton", 96_000, 1, 48_000);
 
     public void Dispose() => _scope.Dispose();
@@ -68,6 +67,24 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Equal(started + 0.625, World.Time.Time, 6);
         Assert.Null(source.Clip);
         Assert.Equal(AudioPlayer.PoolSize, Idle(player));
+    }
+
+    [Fact]
+    public void A_play_without_position_on_a_source_that_played_positionally_is_not_positional()
+    {
+        var player = AudioPlayer.core;
+        World.Step();
+        var sources = player.Transform.Children.Select(c => c.SceneObject.GetComponent<AudioSource>()!).ToList();
+        for (var i = 0; i < AudioPlayer.PoolSize; i++)
+            player.Play3DSound(_twoSeconds, 0.1f, new Vector3(i, 0, 0), 1, 10, 128, 1f, 0f);
+        World.RunUntil(() => Idle(player) == AudioPlayer.PoolSize, 100);
+        Assert.All(sources, s => Assert.Equal(1f, s.SpatialBlend));
+
+        player.PlaySound(_twoSeconds);
+        World.Step();
+
+        var playing = Assert.Single(sources, s => s.Clip == _twoSeconds);
+        Assert.Equal(0f, playing.SpatialBlend);
     }
 
     [Fact]

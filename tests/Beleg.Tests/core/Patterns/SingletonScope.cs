@@ -1,22 +1,23 @@
 using Core.Patterns;
+using Engine.Logging;
 using Engine.Scene;
 
 namespace Beleg.Tests.Core.Patterns;
 
-/// <summary>A fresh world with every singleton registration forgotten before and after it.</summary>
-public sealed class SingletonScope : IDisposable
+/// <summary>A fresh test world with every singleton registration forgotten before and after it.</summary>
+public class SingletonScope : TestWorld
 {
-    public SingletonScope(WorldOptions? options = null)
-    {
-        SingletonRegistry.ResetAll();
-        World = new World(options);
-    }
+    /// <summary>A world whose frames last <paramref name="step"/> seconds.</summary>
+    public SingletonScope(double step = 1.0 / 60)
+        : base(step) => SingletonRegistry.ResetAll();
 
-    public World World { get; }
+    /// <summary>A world made with the options that <paramref name="options"/> gives for the test's log.</summary>
+    public SingletonScope(Func<EngineLog, WorldOptions> options)
+        : base(options) => SingletonRegistry.ResetAll();
 
-    public void Dispose()
+    public override void Dispose()
     {
-        World.Dispose();
+        base.Dispose();
         SingletonRegistry.ResetAll();
     }
 }

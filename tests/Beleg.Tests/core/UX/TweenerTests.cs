@@ -3,7 +3,6 @@ using Beleg.Tests.Core.Patterns;
 using Core.Patterns.Threading;
 using Core.UX;
 using Engine.Scene;
-using Engine.Timing;
 using Engine.UI;
 
 namespace Beleg.Tests.Core.UX;
@@ -13,7 +12,7 @@ public sealed class TweenerTests : IDisposable
     private const float Tolerance = 1e-5f;
 
     // An eighth of a second is exact in binary, so elapsed time lands exactly on the duration.
-    private readonly SingletonScope _scope = new(new WorldOptions { Clock = new FixedStepClock(0.125) });
+    private readonly SingletonScope _scope = new(0.125);
 
     private World World => _scope.World;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Graphics;
-using Engine.UI;
 using ScreenFlow;
 
 namespace Beleg.Tests.Screens.Gallery;
@@ -58,12 +56,7 @@ public sealed class GalleryRig : IDisposable
         World.Run(3);
     }
 
-    public void Tap(Engine.Scene.SceneObject target)
-    {
-        var r = ((RectTransform)target.Transform).ScreenRect();
-        World.Input.QueueTap(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
-        World.Run(2);
-    }
+    public void Tap(Engine.Scene.SceneObject target) => World.Tap(target);
 
     public List<FilterField> Chips => Screen.filterFields ?? [];
 

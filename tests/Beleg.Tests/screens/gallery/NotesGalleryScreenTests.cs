@@ -24,6 +24,33 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_cannot_be_read_is_told_on_the_notes_screen_instead_of_no_notes_yet()
+    {
+        _rig.App.storeStatus = NoteStoreStatus.NotAFile("/home/ana/.local/share/beleg/data.json", Engine.Storage.FileKind.Directory);
+        _rig.Show(_rig.Screen);
+
+        Assert.False(_rig.Screen.galleryPlaceholder!.ActiveInHierarchy);
+        var notice = _rig.Screen.storeNotice!;
+        Assert.True(notice.SceneObject.ActiveInHierarchy);
+        Assert.Equal(NoteStoreStatus.UnreadableTitle, notice.title!.text);
+        Assert.Contains("/home/ana/.local/share/beleg/data.json", notice.message!.text);
+    }
+
+    [Fact]
+    public void A_store_kept_aside_is_told_beside_the_empty_store_and_a_fine_store_tells_nothing()
+    {
+        _rig.Show(_rig.Screen);
+        Assert.False(_rig.Screen.storeNotice!.SceneObject.ActiveInHierarchy);
+
+        _rig.App.storeStatus = NoteStoreStatus.SetAside("/d/data.json", "/d/data.json.damaged-20190903T120509Z", "not JSON");
+        _rig.Show(_rig.Screen);
+
+        Assert.True(_rig.Screen.galleryPlaceholder!.ActiveInHierarchy);
+        Assert.True(_rig.Screen.storeNotice.SceneObject.ActiveInHierarchy);
+        Assert.Contains("data.json.damaged-20190903T120509Z", _rig.Screen.storeNotice.message!.text);
+    }
+
+    [Fact]
     public void A_chip_that_is_on_takes_its_colour_and_a_custom_tag_has_a_colour_of_its_own()
     {
         _rig.Store(Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan));
@@ -165,14 +192,16 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_a_card_selects_its_note_and_asks_for_the_preview()
+    public void Cards_list_the_newest_note_first_and_tapping_one_selects_its_note_and_asks_for_the_preview()
     {
-        var second = Note(2019, 8, EMonth.ESeptember, events: [EEventType.EMeeting, EEventType.EReport]);
-        _rig.Store(Note(2019, 7, EMonth.ESeptember), second);
+        var first = Note(2019, 7, EMonth.ESeptember, events: [EEventType.EMeeting, EEventType.EReport]);
+        _rig.Store(first, Note(2019, 8, EMonth.ESeptember));
         _rig.Show(_rig.Screen);
-        var card = _rig.Screen.loopListView!.GetShownItem(1)!;
+        Assert.Equal("8.IX", _rig.Screen.loopListView!.GetShownItem(0)!.GetComponent<NoteScreen>()!.month!.text);
+        var card = _rig.Screen.loopListView.GetShownItem(1)!;
+        var second = first;
 
-        Assert.Equal("8.IX", card.GetComponent<NoteScreen>()!.month!.text);
+        Assert.Equal("7.IX", card.GetComponent<NoteScreen>()!.month!.text);
         _rig.Tap(card.SceneObject);
 
         Assert.Same(second, _rig.App.selectedEntry);

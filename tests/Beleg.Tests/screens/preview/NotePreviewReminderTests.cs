@@ -1,4 +1,3 @@
-using Beleg.Tests.Notebook;
 using Engine.UI;
 using static Beleg.Tests.Notebook.NoteBuilder;
 using static CalendarData;
@@ -45,7 +44,7 @@ public sealed class NotePreviewReminderTests
     [Fact]
     public async Task A_reminder_is_asked_for_at_the_chosen_local_hour_and_shows_as_set_and_told_once_the_service_confirmed_it()
     {
-        await using var push = await PushFixture.StartAsync(PreviewRig.Monday);
+        await using var push = await PushServer.StartAsync(PreviewRig.Monday);
         using var rig = new PreviewRig();
         await rig.ConnectAsync(push);
         App.pushDebugMessage = "";

@@ -94,6 +94,22 @@ public sealed class NotePreviewScreenTests : IDisposable
         Assert.Equal(["Plan"], _rig.View.spawnedTags!.Select(c => c.GetComponentInChildren<Text>()!.text));
     }
 
+    [Fact]
+    public void Enter_in_the_tag_field_adds_the_tag_as_the_button_does()
+    {
+        var note = _rig.Stored(Note(2020, 7, EMonth.EJanuary, "a.png"));
+        _rig.Open(note);
+        _rig.Tap(Preview.add_tag_btn!);
+        _rig.Tap(Preview.tagInputField!);
+        Preview.tagInputField!.text = "Porez";
+
+        _rig.World.Input.QueueKey(Engine.Input.Key.Enter, Engine.Input.KeyAction.Press);
+        _rig.World.Run(2);
+
+        Assert.Equal("Porez", note.customTag);
+        Assert.False(Preview.tagOverlay!.ActiveSelf);
+    }
+
     private void Submit(string tag)
     {
         _rig.Tap(Preview.add_tag_btn!);

@@ -9,12 +9,12 @@ namespace Beleg.Tests.Screens.Preview;
 public sealed class NotePreviewSharingTests : IDisposable
 {
     private readonly PreviewRig _rig = new();
-    private readonly string _pictures = Directory.CreateTempSubdirectory("beleg-pictures-").FullName;
+    private readonly TempDirectory _pictures = new("beleg-pictures-");
 
     public void Dispose()
     {
         _rig.Dispose();
-        Directory.Delete(_pictures, recursive: true);
+        _pictures.Dispose();
     }
 
     private IEnumerable<string> Infos => _rig.Screens.Notebook.Sink.Infos;
@@ -24,17 +24,17 @@ public sealed class NotePreviewSharingTests : IDisposable
     [InlineData(false)]
     public void Saving_puts_the_shown_picture_into_the_app_album_and_says_saved_only_when_it_was(bool writable)
     {
-        var folder = writable ? _pictures : Path.Combine(_pictures, "not-a-folder");
+        var folder = writable ? _pictures.Path : _pictures.PathOf("not-a-folder");
         if (!writable) File.WriteAllText(folder, "");
         _rig.World.Services.Set(new PhotoGallery(_rig.World.Log, folder, BelegApp.Identity.DataFolderName));
         _rig.Open(_rig.Stored(Note(2020, 7, EMonth.EJanuary, "2020-01-06T08-00-00.png"), new Color32(40, 60, 200, 255)));
 
         _rig.Tap(_rig.Preview.save_btn!);
 
-        var saved = Path.Combine(_pictures, "Beleg", "2020-01-06T08-00-00.png");
+        var saved = Path.Combine(_pictures.Path, "Beleg", "2020-01-06T08-00-00.png");
         Assert.Equal(writable, File.Exists(saved));
         Assert.Equal(writable, Infos.Contains("Image saved"));
-        Assert.Equal(writable ? $"Slika je sačuvana u {Path.GetFileName(_pictures)}/Beleg" : NotePreviewScreen.SaveFailedText, _rig.Toast.Shown);
+        Assert.Equal(writable ? $"Slika je sačuvana u {Path.GetFileName(_pictures.Path)}/Beleg" : NotePreviewScreen.SaveFailedText, _rig.Toast.Shown);
         if (!writable) Assert.NotEmpty(_rig.Screens.Notebook.Sink.Errors);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Beleg.Tests.Notebook;
 using Engine.Graphics;
 using Engine.UI;
@@ -65,15 +64,10 @@ public sealed class PreviewRig : IDisposable
     }
 
     /// <summary>A tap at the centre of the control, as a person makes it, and the frames it takes to land.</summary>
-    public void Tap(Selectable control)
-    {
-        var r = ((RectTransform)control.Transform).ScreenRect();
-        World.Input.QueueTap(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
-        World.Run(2);
-    }
+    public void Tap(Selectable control) => World.Tap(control.SceneObject);
 
     /// <summary>Starts the controller again with the push service to post reminders to, and waits until it is connected.</summary>
-    public async Task ConnectAsync(PushFixture push)
+    public async Task ConnectAsync(PushServer push)
     {
         World.Destroy(App.SceneObject);
         World.Step();

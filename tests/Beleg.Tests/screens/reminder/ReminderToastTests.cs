@@ -9,9 +9,9 @@ public sealed class ReminderToastTests : IAsyncLifetime
 {
     private static readonly DateTimeOffset Monday = new(2020, 1, 6, 7, 0, 0, TimeSpan.Zero);
     private readonly NotebookWorld _env = new("Europe/Belgrade", Monday);
-    private PushFixture _push = null!;
+    private PushServer _push = null!;
 
-    public async Task InitializeAsync() => _push = await PushFixture.StartAsync(Monday);
+    public async Task InitializeAsync() => _push = await PushServer.StartAsync(Monday);
 
     public async Task DisposeAsync()
     {
@@ -37,9 +37,7 @@ public sealed class ReminderToastTests : IAsyncLifetime
         Assert.Equal("Rok za izveštaj", toast.message!.text);
         Assert.Contains(UISystem.Of(_env.World).Canvases, c => c.DrawList.Count > 0);
 
-        var card = ((RectTransform)toast.card.Transform).ScreenRect();
-        var centre = new Vector2(card.x + card.width / 2, card.y + card.height / 2);
-        _env.World.Input.QueueTap(centre);
+        _env.World.Input.QueueTapOn(toast.card);
         _env.World.Run(3);
         Assert.Null(toast.Shown);
         Assert.False(toast.card.ActiveInHierarchy);
@@ -47,5 +45,28 @@ public sealed class ReminderToastTests : IAsyncLifetime
         toast.Show(new PushNotification("n2", 2, "Drugi", new Dictionary<string, string>(), Monday));
         _env.World.Run((int)(toast.showSeconds * 60) + 1);
         Assert.False(toast.card.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Tapping_the_card_of_a_reminder_opens_the_note_it_was_set_for()
+    {
+        var scene = SceneBuilder.Build(_env.World);
+        _env.World.Run(3);
+        var note = NoteBuilder.Note(2020, 8, CalendarData.EMonth.EJanuary, "2020-01-06T08-00-00.png");
+        scene.App.galleryData.noteEntries.Add(note);
+        var due = new DateTime(2020, 1, 8, 8, 0, 0, DateTimeKind.Utc);
+        scene.App.notificationData.notificationEntries.Add(new NotificationDataEntry
+        {
+            noteEntryId = note.imageLocation, notificationText = "Sastanak u 9", dateTime = due,
+        });
+
+        scene.Toast.Show(new PushNotification("n1", 1, "Sastanak u 9", new Dictionary<string, string>(), new DateTimeOffset(due)));
+        var card = ((RectTransform)scene.Toast.card!.Transform).ScreenRect();
+        _env.World.Input.QueueTap(new Vector2(card.x + card.width / 2, card.y + card.height / 2));
+        _env.World.Run(3);
+
+        Assert.Same(note, scene.App.selectedEntry);
+        Assert.Same(scene.Preview, scene.Manager.currentScreen);
+        Assert.Null(scene.Toast.Shown);
     }
 }

@@ -1,8 +1,10 @@
+using Beleg.Tests.Notebook;
+
 namespace Beleg.Tests.Screens.Scanner;
 
 public sealed class ReaderScreenTests : IDisposable
 {
-    private readonly ScannerRig _rig = new();
+    private readonly ScannerScreensWorld _rig = new();
 
     public ReaderScreenTests()
     {
@@ -34,7 +36,7 @@ public sealed class ReaderScreenTests : IDisposable
     {
         Assert.Equal(["Day: -", "Month: -", "Event: -"], Texts);
 
-        Read(_rig.FourteenthOfSeptemberReport());
+        Read(MarkedDayPage.FourteenthOfSeptemberReport());
 
         Assert.Equal(["Day: 14", "Month: ESeptember", "Event: EReport"], Texts);
         Assert.Empty(_rig.App.galleryData.noteEntries);
@@ -44,7 +46,7 @@ public sealed class ReaderScreenTests : IDisposable
     [Fact]
     public void A_page_without_day_month_or_event_prints_dashes_keeps_the_last_event_and_saves_the_earlier_capture()
     {
-        Read(_rig.FourteenthOfSeptemberReport());
+        Read(MarkedDayPage.FourteenthOfSeptemberReport());
 
         Read();
 

@@ -15,14 +15,14 @@ using static CalendarData;
 namespace Beleg.Tests.Scene;
 
 /// <summary>The scanner's rig in a headless notebook world drawn on the CPU, with a desk photo or the desk simulator as the camera.</summary>
-public sealed class ScannerRigTests : IClassFixture<ScannerRigTests.Photos>, IDisposable
+public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
 {
-    private readonly Photos _photos;
+    private readonly DeskPhotos _photos;
     private readonly NotebookWorld _env = new();
     private readonly App _app;
     private readonly List<bool> _detected = [];
 
-    public ScannerRigTests(Photos photos)
+    public ScannerRigTests(DeskPhotos photos)
     {
         _photos = photos;
         World.Renderer = new CpuSceneRenderBackend();
@@ -143,28 +143,15 @@ public sealed class ScannerRigTests : IClassFixture<ScannerRigTests.Photos>, IDi
         rig.Capture.Enabled = true;
         for (var i = 0; i < 10; i++) window.RunFrame();
 
-        var folder = Directory.CreateTempSubdirectory("beleg-rig-").FullName;
-        try
-        {
-            var path = Path.Combine(folder, "desk.png");
-            var shot = window.TakeScreenshot(path);
-            window.RunFrame();
-            await shot;
-            var screen = new Texture2D(1, 1);
-            Assert.True(screen.LoadImage(File.ReadAllBytes(path)));
-            var seen = new ScreenPicture(screen);
-            SampleScreenTests.Keep(seen, "scanner-desk.png");
+        var seen = await ScreenPicture.ShotOf(window);
+        var screen = seen.Picture;
+        SampleScreenTests.Keep(seen, "scanner-desk.png");
 
-            Assert.True(seen.DistinctColors() > 2000, "the camera picture is blank or flat");
-            Assert.True(seen.Share(new Rect(0, 0, screen.Width, screen.Height), Color.Black, 10) < 0.05f, "the camera picture is not drawn over the whole screen");
-            // The page lies in the middle of the view: paper, far lighter than the wood around it.
-            var middle = new Rect(screen.Width * 0.4f, screen.Height * 0.4f, screen.Width * 0.2f, screen.Height * 0.2f);
-            Assert.True(seen.Inked(middle, Color.White, Color.Black) > 0.6f, "no page in the middle of the picture");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.True(seen.DistinctColors() > 2000, "the camera picture is blank or flat");
+        Assert.True(seen.Share(new Rect(0, 0, screen.Width, screen.Height), Color.Black, 10) < 0.05f, "the camera picture is not drawn over the whole screen");
+        // The page lies in the middle of the view: paper, far lighter than the wood around it.
+        var middle = new Rect(screen.Width * 0.4f, screen.Height * 0.4f, screen.Width * 0.2f, screen.Height * 0.2f);
+        Assert.True(seen.Inked(middle, Color.White, Color.Black) > 0.6f, "no page in the middle of the picture");
     }
 
     public static TheoryData<float, float, Rect> Covers => new()
@@ -200,7 +187,7 @@ public sealed class ScannerRigTests : IClassFixture<ScannerRigTests.Photos>, IDi
     [Theory]
     [InlineData("tablet", "neither desk, webcam, webcam:N nor an existing picture or video file")]
     [InlineData("missing.png", "neither desk, webcam, webcam:N nor an existing picture or video file")]
-    [InlineData("garbage", "not a picture OpenCV can read")]
+    [InlineData("garbage", "not a picture that can be read")]
     [InlineData("webcam:97", "/dev/video97 does not exist")]
     public void Beleg_with_a_camera_that_cannot_work_says_why_and_exits_with_2_before_any_window(string camera, string message)
     {
@@ -250,26 +237,4 @@ public sealed class ScannerRigTests : IClassFixture<ScannerRigTests.Photos>, IDi
     }
 
     private static PageTemplates.Page Kind(ScannerRig rig, string name) => rig.Pages.Values.Single(p => p.Name == name);
-
-    /// <summary>The photo, made once: the day page marked on the 14th, September and the report box; and a file that is no picture.</summary>
-    public sealed class Photos : IDisposable
-    {
-        public Photos()
-        {
-            var page = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages")).Pages.First(p => p.Name == "dan");
-            var fields = page.Asset.readerData!.dataPoints!;
-            ReaderDataPoint Field(Func<CalendarData, bool> which) => fields.First(f => which(f.calendarData!));
-            Marked = DeskPhoto.Write(Path.Combine(Folder, "marked.png"), page, 0,
-                Field(c => c.calendarDataType == ECalendarDataType.EDay && c.day == 14),
-                Field(c => c.calendarDataType == ECalendarDataType.EMonth && c.month == EMonth.ESeptember),
-                Field(c => c.calendarDataType == ECalendarDataType.EEvent && c.eventType == EEventType.EReport));
-            File.WriteAllBytes(Path.Combine(Folder, "garbage.png"), [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 % 251))]);
-        }
-
-        public string Folder { get; } = Directory.CreateTempSubdirectory("beleg-rig-photos-").FullName;
-
-        public string Marked { get; }
-
-        public void Dispose() => Directory.Delete(Folder, recursive: true);
-    }
 }

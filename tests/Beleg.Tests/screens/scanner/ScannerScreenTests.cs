@@ -1,3 +1,4 @@
+using Beleg.Tests.Notebook;
 using Engine.Graphics;
 using Engine.Scene;
 using ScreenFlow;
@@ -6,7 +7,7 @@ namespace Beleg.Tests.Screens.Scanner;
 
 public sealed class ScannerScreenTests : IDisposable
 {
-    private readonly ScannerRig _rig = new();
+    private readonly ScannerScreensWorld _rig = new();
 
     public void Dispose() => _rig.Dispose();
 
@@ -71,7 +72,7 @@ public sealed class ScannerScreenTests : IDisposable
         _rig.Screens.Notebook.Clock.Advance(new TimeSpan(1, 2, 3));
         const string picture = "2019-09-03T15-07-12.png";
         ShowScanner();
-        _rig.ShowPage(_rig.FourteenthOfSeptemberReport());
+        _rig.ShowPage(MarkedDayPage.FourteenthOfSeptemberReport());
         _rig.World.Step();
         Assert.True(CaptureButton.ActiveInHierarchy);
 
@@ -86,7 +87,7 @@ public sealed class ScannerScreenTests : IDisposable
         Assert.Equal(picture, note.imageLocation);
         Assert.Equal((14, CalendarData.EMonth.ESeptember), (note.day!.day, note.month!.month));
         Assert.Contains($"\"imageLocation\":\"{picture}\"", File.ReadAllText(_rig.Screens.Notebook.StorePath));
-        var saved = Load(Path.Combine(_rig.DataPath, picture));
+        var saved = PictureFile.Load(Path.Combine(_rig.DataPath, picture));
         Assert.Equal((1008, 1442), (saved.Width, saved.Height));
         var view = _rig.Preview.GetComponent<NoteScreen>()!;
         Assert.Same(note, view.dataEntry);
@@ -95,10 +96,33 @@ public sealed class ScannerScreenTests : IDisposable
     }
 
     [Fact]
+    public void While_the_store_cannot_be_written_a_tap_reads_and_shows_the_note_but_keeps_nothing()
+    {
+        var storeBefore = File.ReadAllText(_rig.Screens.Notebook.StorePath);
+        _rig.App.storeStatus = NoteStoreStatus.Unreadable(_rig.Screens.Notebook.StorePath, "denied");
+        ShowScanner();
+        _rig.ShowPage(MarkedDayPage.FourteenthOfSeptemberReport());
+        _rig.World.Step();
+
+        _rig.Tap(Scanner.capture_btn!);
+        _rig.CaptureCamera.Enabled = false;
+        Assert.True(_rig.RunUntil(() => _rig.Raised.Count > 0));
+
+        Assert.Equal(["ScannerScreen: ToNotePreview"], _rig.Raised);
+        Assert.Empty(_rig.App.galleryData.noteEntries);
+        var note = _rig.App.selectedEntry!;
+        Assert.Equal(14, note.day!.day);
+        Assert.Null(note.imageLocation);
+        Assert.NotNull(_rig.Preview.GetComponent<NoteScreen>()!.noteScreenshot!.texture);
+        Assert.Empty(Directory.GetFiles(_rig.DataPath, "*.png"));
+        Assert.Equal(storeBefore, File.ReadAllText(_rig.Screens.Notebook.StorePath));
+    }
+
+    [Fact]
     public void The_saved_picture_is_the_page_at_the_tap_even_when_the_camera_has_moved_on_by_the_end_of_the_reading()
     {
         ShowScanner();
-        _rig.ShowPage(_rig.FourteenthOfSeptemberReport());
+        _rig.ShowPage(MarkedDayPage.FourteenthOfSeptemberReport());
         _rig.World.Step();
 
         Scanner.capture_btn!.onClick.Invoke();
@@ -108,7 +132,7 @@ public sealed class ScannerScreenTests : IDisposable
         _rig.CaptureCamera.Enabled = false;
         Assert.True(_rig.RunUntil(() => _rig.Raised.Count > 0));
 
-        var saved = Load(Path.Combine(_rig.DataPath, _rig.App.selectedEntry!.imageLocation!));
+        var saved = PictureFile.Load(Path.Combine(_rig.DataPath, _rig.App.selectedEntry!.imageLocation!));
         var light = saved.GetPixels32().Count(p => p.r > 200 && p.g > 200 && p.b > 200);
         Assert.True(light > saved.Width * saved.Height / 2, $"only {light} light pixels: the picture is not the paper page");
     }
@@ -123,7 +147,7 @@ public sealed class ScannerScreenTests : IDisposable
         // The manager brings the scanner up in the first frame, and the scanner gets ready in the next.
         _rig.World.Run(2);
         Assert.Same(Scanner, manager.currentScreen);
-        _rig.ShowPage(_rig.FourteenthOfSeptemberReport());
+        _rig.ShowPage(MarkedDayPage.FourteenthOfSeptemberReport());
         _rig.World.Step();
 
         _rig.Tap(Scanner.capture_btn!);
@@ -157,12 +181,6 @@ public sealed class ScannerScreenTests : IDisposable
         Assert.False(Scanner.loadingScreen!.ActiveSelf);
     }
 
-    private static Texture2D Load(string path)
-    {
-        var texture = new Texture2D(1, 1);
-        Assert.True(texture.LoadImage(File.ReadAllBytes(path)));
-        return texture;
-    }
 
     private static RenderTexture Desk()
     {

@@ -25,12 +25,11 @@ public sealed class BottomMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_stays_up_with_the_art_item_hidden()
+    public void The_menu_stays_up_with_every_item_shown()
     {
         Assert.True(Menu.persistant);
         Assert.True(Menu.SceneObject.ActiveInHierarchy);
-        Assert.False(Menu.art_btn!.SceneObject.ActiveSelf);
-        Assert.All([Menu.notes_btn, Menu.calendar_btn, Menu.scanner_btn, Menu.info_btn], b => Assert.True(b!.SceneObject.ActiveInHierarchy));
+        Assert.All([Menu.notes_btn, Menu.calendar_btn, Menu.scanner_btn, Menu.art_btn, Menu.info_btn], b => Assert.True(b!.SceneObject.ActiveInHierarchy));
     }
 
     [Fact]

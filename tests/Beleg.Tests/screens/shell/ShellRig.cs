@@ -79,7 +79,7 @@ public sealed class ShellRig : IDisposable
     /// <summary>From now on the preference store cannot save: its temporary file's place is taken by a folder.</summary>
     public void BreakPreferenceStore()
     {
-        var blocker = Env.Notebook.Preferences.FilePath + Engine.Storage.AtomicFile.TempSuffix;
+        var blocker = Engine.Storage.AtomicFile.TemporaryFor(Env.Notebook.Preferences.FilePath);
         Directory.CreateDirectory(Path.Combine(blocker, "taken"));
     }
 

@@ -1,6 +1,5 @@
 using Engine.Graphics;
 using Engine.Scene;
-using Engine.Tests.Storage;
 using Engine.UI;
 using static Engine.Tests.UI.Rendering.Pictures;
 
@@ -28,12 +27,6 @@ public sealed class CpuRenderBackendTests : IDisposable
         _files.Dispose();
     }
 
-    private static Texture2D Decode(string path)
-    {
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
-        return picture;
-    }
 
     [Fact]
     public void Frames_are_drawn_only_when_a_picture_is_asked_for_and_once_for_all_asked_in_a_frame()
@@ -41,18 +34,18 @@ public sealed class CpuRenderBackendTests : IDisposable
         _ui.World.Run(5);
         var drawnBefore = (_backend.FramesRendered, _backend.Frame);
 
-        var first = _backend.TakeScreenshot(_files.File("one.png"));
-        var second = _backend.TakeScreenshot(_files.File("sub/two.png"));
+        var first = _backend.TakeScreenshot(_files.PathOf("one.png"));
+        var second = _backend.TakeScreenshot(_files.PathOf("sub/two.png"));
         _ui.World.Run(3);
 
         Assert.Equal((0, (Texture2D?)null), drawnBefore);
         Assert.Equal(1, _backend.FramesRendered);
         Assert.True(first.IsCompletedSuccessfully && second.IsCompletedSuccessfully);
-        var picture = Decode(_files.File("sub/two.png"));
+        var picture = PictureFile.Load(_files.PathOf("sub/two.png"));
         Assert.Equal((40, 30), (picture.Width, picture.Height));
         Assert.Equal(Red, At(picture, 5, 5));
         Assert.Equal(Black, At(picture, 15, 15));
-        Assert.Equal(File.ReadAllBytes(_files.File("one.png")), File.ReadAllBytes(_files.File("sub/two.png")));
+        Assert.Equal(File.ReadAllBytes(_files.PathOf("one.png")), File.ReadAllBytes(_files.PathOf("sub/two.png")));
     }
 
     [Fact]
@@ -63,19 +56,19 @@ public sealed class CpuRenderBackendTests : IDisposable
         {
             if (world.Time.FrameCount != 3) return;
             _image.color = Color.Green;
-            _backend.TakeScreenshot(_files.File("third.png"));
+            _backend.TakeScreenshot(_files.PathOf("third.png"));
         };
         _ui.World.Run(3);
 
-        Assert.True(File.Exists(_files.File("third.png")));
-        Assert.Equal(new Color32(0, 255, 0, 255), At(Decode(_files.File("third.png")), 6, 6));
+        Assert.True(File.Exists(_files.PathOf("third.png")));
+        Assert.Equal(new Color32(0, 255, 0, 255), At(PictureFile.Load(_files.PathOf("third.png")), 6, 6));
     }
 
     [Fact]
     public void A_picture_that_cannot_be_written_fails_its_task_and_the_others_are_written()
     {
         var blocked = _backend.TakeScreenshot("/dev/null/shot.png");
-        var fine = _backend.TakeScreenshot(_files.File("fine.png"));
+        var fine = _backend.TakeScreenshot(_files.PathOf("fine.png"));
         _ui.World.Step();
 
         Assert.IsType<IOException>(blocked.Exception?.InnerException);

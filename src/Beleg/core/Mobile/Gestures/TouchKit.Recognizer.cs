@@ -29,6 +29,8 @@ public sealed partial class TouchKit
         var p = new Vector3(input.PointerPosition, 0);
         if (input.PointerWentDown) PointerDown(p);
         if (input.PointerHeld && gestureActive) PointerHeld(p);
+        // Also in the release frame: the gesture is still active until the release below ends it.
+        if (gestureActive) Continue(p);
         if (!input.PointerWentUp) return;
         // A twist that took over the gesture left no single-finger gesture to finish: its start and its
         // recorded positions were replaced by the fingers' vectors.
@@ -86,6 +88,10 @@ public sealed partial class TouchKit
                 Drag.TriggerDragGestureStart(p);
             }
         }
+    }
+
+    private void Continue(Vector3 p)
+    {
         if (type.Contains(TouchType.DRAG)) Drag.TriggerDragGesture(p, previousPositionQueue[1]);
         if (type.Contains(TouchType.LONGPRESS))
         {

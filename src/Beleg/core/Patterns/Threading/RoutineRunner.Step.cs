@@ -16,6 +16,7 @@ public sealed partial class RoutineRunner
     /// <summary>Advances the cursor once and records what the yielded value waits for.</summary>
     private void Step(Routine routine)
     {
+        refusedYield = false;
         if (routine.paused || routine.done) return;
         current = routine;
         var cursor = fiber = routine.fiberEnum!;
@@ -31,10 +32,14 @@ public sealed partial class RoutineRunner
         RecordWait(routine, cursor.Current ?? oneFrame);
     }
 
-    /// <summary>A routine whose step failed has ended, unless its record already carries a later run.</summary>
+    /// <summary>
+    /// A routine whose own code threw has ended, unless its record already carries a later run. One that yielded
+    /// a value the runner does not know stays listed with no wait, so its next step runs in the next update.
+    /// </summary>
     private void EndFailed(Routine routine, int run)
     {
-        if (routine.run == run) Unschedule(routine);
+        if (routine.run == run && !refusedYield) Unschedule(routine);
+        refusedYield = false;
     }
 
     private void RecordWait(Routine routine, object value)
@@ -53,7 +58,10 @@ public sealed partial class RoutineRunner
         else if (value is IYield operation)
             routine.waitForOperation = operation;
         else
+        {
+            refusedYield = true;
             throw new ArgumentException(UnexpectedYieldType + type.FullName);
+        }
     }
 
     private static void AwaitRoutine(Routine routine, Routine awaited)

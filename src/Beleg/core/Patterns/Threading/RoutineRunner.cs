@@ -33,6 +33,9 @@ public sealed partial class RoutineRunner : Singleton<RoutineRunner>
     /// <summary>What a step that yields nothing counts as.</summary>
     public readonly object oneFrame = 1;
 
+    // Set while the failure being handled is a yielded value the runner does not know, not the routine's own throw.
+    private bool refusedYield;
+
     public readonly Pool<Routine> pool = new(5000, autocreate: true, static () => new Routine());
 
     /// <summary>Schedules the source; its first step runs in the runner's next update. Null schedules nothing.</summary>

@@ -4,7 +4,6 @@ using Beleg.Tests.Core.Patterns;
 using Core.Mobile.Gestures;
 using Engine.Input;
 using Engine.Scene;
-using Engine.Timing;
 
 namespace Beleg.Tests.Core.Mobile.Gestures;
 
@@ -16,7 +15,7 @@ public sealed class GestureRig : IDisposable
 {
     public const double Step = 1.0 / 64;
 
-    private readonly SingletonScope _scope = new(new WorldOptions { Clock = new FixedStepClock(Step) });
+    private readonly SingletonScope _scope = new(Step);
 
     public GestureRig()
     {

@@ -39,9 +39,10 @@ public sealed class TouchKitTimingTests
             expected.Add($"{frame} drag");
             if (frame >= 15) expected.Add($"{frame} longpress");
         }
-        expected.AddRange(["21 longpressEnd", "21 dragEnd"]);
+        // The release frame is still part of the gesture: one more drag and long-press event, and its time counts.
+        expected.AddRange(["21 drag", "21 longpress", "21 longpressEnd", "21 dragEnd"]);
         Assert.Equal(expected, rig.Events);
-        Assert.Equal(6 / 64f, rig.LastLongpressDuration);
+        Assert.Equal(7 / 64f, rig.LastLongpressDuration);
         Assert.Equal((21 / 64f, DragGroup.Type.FLICK), rig.LastDragEnd);
     }
 
@@ -56,7 +57,7 @@ public sealed class TouchKitTimingTests
 
         Assert.DoesNotContain(rig.Events, e => e.Contains("longpress", StringComparison.Ordinal));
         // Not a swipe (too slow) and within √50 of the start: the release is still a tap.
-        Assert.Equal(["tap", "dragEnd"], rig.NamesAfter(32));
+        Assert.Equal(["drag", "tap", "dragEnd"], rig.NamesAfter(32));
     }
 
     [Theory]
@@ -75,7 +76,7 @@ public sealed class TouchKitTimingTests
         rig.Release(Start + stroke);
 
         Assert.Equal((stroke.Length(), direction), rig.LastSwipe);
-        Assert.Equal(["swipe", "dragEnd"], rig.NamesAfter(4));
+        Assert.Equal(["drag", "swipe", "dragEnd"], rig.NamesAfter(4));
     }
 
     public static TheoryData<string, Vector2, Vector2, int, bool> SwipeLimits => new()

@@ -1,12 +1,10 @@
 using Core.Patterns.DependencyInjection;
-using Engine.Logging;
 using Engine.Scene;
 
 namespace Beleg.Tests.Core.Patterns.DependencyInjection;
 
 public sealed class InjectionTests : IDisposable
 {
-    private readonly MemorySink _log = new();
     private readonly SingletonScope _scope;
     private readonly Settings _settings = new();
     private readonly Clicked _clicked = new();
@@ -15,7 +13,7 @@ public sealed class InjectionTests : IDisposable
 
     public InjectionTests()
     {
-        _scope = new SingletonScope(new WorldOptions { Log = EngineLog.ToSink(_log) });
+        _scope = new SingletonScope();
         ContextBinder.contexts = new()
         {
             [typeof(Settings)] = _settings,
@@ -162,7 +160,7 @@ public sealed class InjectionTests : IDisposable
         var broken = new SceneObject(World, "broken").AddComponent<Broken>();
 
         Assert.False(broken.injected);
-        Assert.Contains(_log.Errors, e => e.Contains("ReadOnly is marked for injection but has no setter", StringComparison.Ordinal));
+        Assert.Contains(_scope.Sink.Errors, e => e.Contains("ReadOnly is marked for injection but has no setter", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,20 +1,17 @@
 using System.Collections;
 using Core.Patterns.Threading;
-using Engine.Logging;
-using Engine.Scene;
 using Serilog.Events;
 
 namespace Beleg.Tests.Core.Patterns.Threading;
 
 public sealed class RoutineRunnerFailureTests : IDisposable
 {
-    private readonly MemorySink _sink = new();
     private readonly SingletonScope _scope;
     private readonly StepLog _log;
 
     public RoutineRunnerFailureTests()
     {
-        _scope = new SingletonScope(new WorldOptions { Log = EngineLog.ToSink(_sink) });
+        _scope = new SingletonScope();
         _log = new StepLog(_scope.World);
     }
 
@@ -42,14 +39,16 @@ public sealed class RoutineRunnerFailureTests : IDisposable
         public bool isDone => throw new InvalidOperationException("broken operation");
     }
 
+    // A routine whose own code threw (or whose awaited operation did) has ended; one that yielded a value the
+    // runner does not know stays listed with no wait and takes its next step in the next update.
     [Theory]
-    [InlineData("throws", "boom", new[] { 1, 3, 4 })]
-    [InlineData("string", "RoutineManager: Unexpected coroutine yield type: System.String", new[] { 1, 3, 4 })]
-    [InlineData("double", "RoutineManager: Unexpected coroutine yield type: System.Double", new[] { 1, 3, 4 })]
-    [InlineData("long", "RoutineManager: Unexpected coroutine yield type: System.Int64", new[] { 1, 3, 4 })]
-    [InlineData("operation", "broken operation", new[] { 1, 2, 4 })]
-    public void A_failing_step_is_logged_ends_its_routine_and_defers_the_rest_of_the_update(
-        string failure, string error, int[] olderFrames)
+    [InlineData("throws", "boom", new[] { 1, 2 }, new[] { 1, 3, 4 })]
+    [InlineData("string", "RoutineManager: Unexpected coroutine yield type: System.String", new[] { 1, 2, 3 }, new[] { 1, 3, 4 })]
+    [InlineData("double", "RoutineManager: Unexpected coroutine yield type: System.Double", new[] { 1, 2, 3 }, new[] { 1, 3, 4 })]
+    [InlineData("long", "RoutineManager: Unexpected coroutine yield type: System.Int64", new[] { 1, 2, 3 }, new[] { 1, 3, 4 })]
+    [InlineData("operation", "broken operation", new[] { 1, 2 }, new[] { 1, 2, 4 })]
+    public void A_failing_step_is_logged_and_defers_the_rest_of_the_update(
+        string failure, string error, int[] failingFrames, int[] olderFrames)
     {
         RoutineRunner.Run(_log.Forever("older"));
         var failing = RoutineRunner.Run(FailingInSecondStep(failure))!;
@@ -57,18 +56,23 @@ public sealed class RoutineRunnerFailureTests : IDisposable
         _scope.World.Run(4);
 
         Assert.True(failing.done);
-        Assert.Equal([error], _sink.Errors);
-        Assert.NotNull(_sink.Lines.Single(l => l.Level == LogEventLevel.Error).Exception);
-        Assert.Equal([1, 2], _log.FramesOf("failing"));
+        Assert.Equal([error], _scope.Sink.Errors);
+        Assert.NotNull(_scope.Sink.Lines.Single(l => l.Level == LogEventLevel.Error).Exception);
+        Assert.Equal(failingFrames, _log.FramesOf("failing"));
         Assert.Equal(olderFrames, _log.FramesOf("older"));
     }
 
     [Fact]
-    public void A_first_step_run_at_once_that_yields_an_unexpected_value_fails_the_call()
+    public void A_first_step_run_at_once_that_yields_an_unexpected_value_fails_the_call_and_runs_on_next_update()
     {
         var failure = Assert.Throws<ArgumentException>(() => RoutineRunner.RunAsap(_log.Yielding("r", "text")));
 
         Assert.Equal("RoutineManager: Unexpected coroutine yield type: System.String", failure.Message);
+        var kept = RoutineRunner.core.first;
+        Assert.NotNull(kept);
+        _scope.World.Run(2);
+        Assert.Equal([0, 1], _log.FramesOf("r"));
+        Assert.True(kept.done);
         Assert.Null(RoutineRunner.core.first);
     }
 }

@@ -1,6 +1,5 @@
 using Core.Patterns.Threading;
 using Engine.Scene;
-using Engine.Timing;
 
 namespace Beleg.Tests.Core.Patterns.Threading;
 
@@ -28,7 +27,7 @@ public sealed class RoutineRunnerWaitTests
     public void Each_yielded_value_sets_the_frame_of_the_next_step(
         string situation, double frameStep, int startFrame, object?[] yields, int[] expectedFrames)
     {
-        using var scope = new SingletonScope(new WorldOptions { Clock = new FixedStepClock(frameStep) });
+        using var scope = new SingletonScope(frameStep);
         var log = new StepLog(scope.World);
         scope.World.Run(startFrame - 1);
 
@@ -116,7 +115,7 @@ public sealed class RoutineRunnerWaitTests
     [Fact]
     public void A_first_step_run_at_once_before_the_update_of_its_frame_waits_from_that_frame()
     {
-        using var scope = new SingletonScope(new WorldOptions { Clock = new FixedStepClock(0.25) });
+        using var scope = new SingletonScope(0.25);
         var log = new StepLog(scope.World);
         // Created before the runner, so its per-frame hook runs before the runner's update.
         var starter = new SceneObject(scope.World, "starter").AddComponent<Starter>();

@@ -4,14 +4,13 @@ using Core.Patterns.Threading;
 using Core.UX;
 using Core.UX.Components;
 using Engine.Scene;
-using Engine.Timing;
 using Engine.UI;
 
 namespace Beleg.Tests.Core.UX.Components;
 
 public sealed class UXComponentPlayTests : IDisposable
 {
-    private readonly SingletonScope _scope = new(new WorldOptions { Clock = new FixedStepClock(0.125) });
+    private readonly SingletonScope _scope = new(0.125);
     private readonly List<int> _doneFrames = [];
 
     private World World => _scope.World;
@@ -32,7 +31,7 @@ public sealed class UXComponentPlayTests : IDisposable
     [Fact]
     public void A_default_fade_at_60_fps_reaches_its_end_on_the_first_frame_after_its_duration_and_is_done_once()
     {
-        using var scope = new SingletonScope(new WorldOptions { Clock = FixedStepClock.Fps(60) });
+        using var scope = new SingletonScope();
         var node = scope.World.CreateObject("panel");
         var group = node.AddComponent<UIGroup>();
         var fade = node.AddComponent<GroupAlphaUXComponent>();

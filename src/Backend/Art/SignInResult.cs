@@ -1,0 +1,8 @@
+namespace Backend.Art;
+
+internal enum SignInResult
+{
+    Signed,
+    UnknownEmail,
+    WrongPassword,
+}

@@ -1,0 +1,5 @@
+/// <summary>The body of a refused request.</summary>
+public class error_response
+{
+    public string? reason;
+}
