@@ -1,4 +1,3 @@
-using Beleg.Tests.Scene;
 using Engine.Graphics;
 using Engine.Logging;
 using Engine.Raylib;
