@@ -1,8 +1,11 @@
 using Engine.Graphics;
+using Engine.Json;
 using Engine.Logging;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scene;
+using Quenra.Compression;
+using Quenra.Serialize;
 
 namespace Beleg.Tests.Serialize;
 
@@ -41,6 +44,63 @@ public sealed class SampleExhibitionGpuTests
         finally
         {
             Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    [WindowedFact]
+    public void Twenty_builds_and_destroys_in_the_window_leave_as_many_gpu_copies_as_one()
+    {
+        var sink = new MemorySink();
+        using var log = EngineLog.ToSink(sink);
+        using var world = new World(new WorldOptions { Log = log }) { TargetFrameRate = 1000 };
+        SceneNames.Define(world);
+        var folder = Directory.CreateTempSubdirectory("beleg-gpu-").FullName;
+        try
+        {
+            using (var package = File.OpenRead(ContentFolder.Default.PathOf(Path.Combine("exhibitions", "reka-i-grad", "reka-i-grad.exhibition"))))
+                GZip.DecompressStreamToDirectory(package, folder);
+            var json = File.ReadAllText(Path.Combine(folder, "mesh.json"));
+            using var window = RaylibWindow.Open(world, new RaylibHostOptions { Size = (Width, Height) });
+            var eye = world.CreateObject("eye").AddComponent<Camera>();
+            eye.Transform.Position = new System.Numerics.Vector3(0, 2, -8);
+            var afterEach = new List<(int Textures, int Meshes)>();
+            var whileShown = (0, 0);
+            for (var cycle = 0; cycle < 20; cycle++)
+            {
+                var document = PlainJson.Deserialize<SerializableHierarchy>(json);
+                var build = Start(world, () => document.DeserializeHierarchy(folder));
+                while (!build.IsCompleted) window.RunFrame();
+                Assert.NotNull(build.GetAwaiter().GetResult());
+                window.RunFrame();
+                whileShown = window.GpuResources;
+                document.Destroy();
+                window.RunFrame();
+                window.RunFrame();
+                afterEach.Add(window.GpuResources);
+            }
+
+            Assert.Empty(sink.Errors);
+            Assert.True(whileShown.Item1 > afterEach[0].Textures && whileShown.Item2 > afterEach[0].Meshes,
+                $"The exhibition had {whileShown} copies on the GPU, after its destruction {afterEach[0]}.");
+            Assert.Equal(afterEach[0], afterEach[^1]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Task<T> Start<T>(World world, Func<Task<T>> operation)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(world.SyncContext);
+        try
+        {
+            return operation();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
 
