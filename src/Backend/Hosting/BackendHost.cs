@@ -44,6 +44,52 @@ public sealed class BackendHost : IAsyncDisposable
     public static async Task<BackendHost> StartAsync(BackendHostOptions options, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (options.Url.Port != 0) return await StartOnAsync(options, cancellationToken);
+        if (RememberedPort(options.PortFile) is not { } port)
+            return Remember(options.PortFile, await StartOnAsync(options, cancellationToken));
+        try
+        {
+            return await StartOnAsync(options with { Url = new UriBuilder(options.Url) { Port = port }.Uri }, cancellationToken);
+        }
+        catch (IOException)
+        {
+            // Taken since (another copy, another program): any free port, remembered in its place.
+            return Remember(options.PortFile, await StartOnAsync(options, cancellationToken));
+        }
+    }
+
+    private static int? RememberedPort(string? portFile)
+    {
+        try
+        {
+            return portFile is not null && File.Exists(portFile) && int.TryParse(File.ReadAllText(portFile).Trim(), out var port)
+                   && port is > 0 and <= 65535
+                ? port
+                : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static BackendHost Remember(string? portFile, BackendHost host)
+    {
+        if (portFile is null) return host;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(portFile)!);
+            File.WriteAllText(portFile, host.Address.Port.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the next start's port is at stake.
+        }
+        return host;
+    }
+
+    private static async Task<BackendHost> StartOnAsync(BackendHostOptions options, CancellationToken cancellationToken)
+    {
         var app = Build(options);
         try
         {

@@ -17,6 +17,12 @@ public sealed record BackendHostOptions
 
     public IReadOnlyList<IBackendModule> Modules { get; init; } = [];
 
+    /// <summary>
+    /// Where the port a free-port start got is kept, so that the next start listens there again when it is free:
+    /// addresses made from it, such as the kept copies of the art platform's answers, then stay valid.
+    /// </summary>
+    public string? PortFile { get; init; }
+
     /// <summary>Adds log providers; without it the host logs nothing.</summary>
     public Action<ILoggingBuilder>? Logging { get; init; }
 
@@ -38,6 +44,11 @@ public sealed record BackendHostOptions
             TimeProvider = time ?? TimeProvider.System,
         };
         var art = ArtServiceOptions.FromConfiguration(configuration, Path.Combine(dataDir, ArtFolder), baseDirectory, push.TimeProvider);
-        return new BackendHostOptions { Url = url, Modules = [new PushModule(push), new ArtModule(art)] };
+        return new BackendHostOptions
+        {
+            Url = url,
+            Modules = [new PushModule(push), new ArtModule(art)],
+            PortFile = Path.Combine(dataDir, "port"),
+        };
     }
 }

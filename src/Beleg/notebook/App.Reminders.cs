@@ -60,8 +60,10 @@ public partial class App
         Serialization.SerializeNotifData(notificationData);
     }
 
-    private void StartPushClient()
+    /// <summary>Starts the push client, once; the terms screen calls it when the terms are accepted.</summary>
+    public void StartPushClient()
     {
+        if (PushClient is not null) return;
         if (!World.Services.TryGet<PushConnection>(out var connection))
         {
             Log.Error("No push service is configured; reminders cannot be posted.");

@@ -69,7 +69,8 @@ public partial class App : Singleton<App>
         filterDate = LocalNow;
         WireHeader();
         RequestGalleryPermission();
-        StartPushClient();
+        // The device registers with the push service only once the person has accepted the terms of use.
+        if (World.Preferences.HasKey(ShellPreferences.TermsAccepted)) StartPushClient();
     }
 
     // The back key quits, unless a control took this press (a focused text field or an open list closes instead);

@@ -12,7 +12,7 @@ namespace Quenra.Compression;
 /// </summary>
 public static partial class GZip
 {
-    private const int CopyChunk = 1 << 16;
+    private const int CopyChunk = 1 << 18;
 
     /// <summary>
     /// Unpacks every entry of <paramref name="sCompressedStream"/> (left open) into the folder <paramref name="sDir"/>,
@@ -62,7 +62,12 @@ public static partial class GZip
         if (contentLength < 0)
             throw new InvalidDataException($"The package entry '{name}' has a negative length ({contentLength}).");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+        // The length is known: reserving it up front spares the file system growing the file write by write.
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0, PreallocationSize = contentLength,
+        };
+        using (var file = new FileStream(path, options))
             CopyContent(zipStream, file, contentLength, name);
         return true;
     }

@@ -14,7 +14,11 @@ public class SMeshRenderer
     public List<string> materialNames = [];
     public SVector4 lightmapscaleoffset = new();
 
-    /// <summary>Applies the record; a negative lightmap index means lightmap 0, any other is counted from this exhibition's first.</summary>
+    /// <summary>
+    /// Applies the record; a negative lightmap index means lightmap 0, any other is counted from this exhibition's first.
+    /// A renderer with a negative index was baked into no lightmap, so it is marked as not lightmapped: lightmap 0
+    /// belongs to other objects and would light it wrongly.
+    /// </summary>
     public void Deserialize(MeshRenderer renderer, int lightmapOffset, SerializableMaterialDataBase matdb)
     {
         renderer.RendererPriority = rendererPriority;
@@ -23,6 +27,7 @@ public class SMeshRenderer
         renderer.SortingLayerID = sortingLayerID;
         renderer.SortingLayerName = sortingLayerName;
         renderer.LightmapIndex = lightmapindex < 0 ? 0 : lightmapOffset + lightmapindex;
+        renderer.Lightmapped = lightmapindex >= 0;
         renderer.LightmapScaleOffset = lightmapscaleoffset;
         renderer.Materials = materialNames.Select(matdb.GetMaterial).ToArray();
     }

@@ -22,7 +22,8 @@ public partial class SerializableHierarchy
         Report(BuildBase);
 
         var world = World.Current;
-        go = [];
+        go = new List<SceneObject>(gameobjs.Count);
+        world.EnsureObjectCapacity(gameobjs.Count);
         _positions = null;
         var steps = 3f * gameobjs.Count;
         var index = 0f;

@@ -19,6 +19,9 @@ public class SerializableLightmapDataBase
 
     public string lightmapPath = "";
 
+    /// <summary>The lightmap list the textures were installed in, which gives them up again on <see cref="Destroy"/>.</summary>
+    private Lightmaps? _installedIn;
+
     /// <summary>
     /// Loads the lightmap files and installs them in new entries at the end of the world's list, which is replaced
     /// in one step after every file has loaded; the result is the index of the first new entry.
@@ -40,17 +43,31 @@ public class SerializableLightmapDataBase
         }
         lightmaps.Mode = (LightmapMode)LightmapMode;
         lightmaps.SetEntries(entries);
+        _installedIn = lightmaps;
         return len;
     }
 
     public void Destroy()
     {
         if (textures2D == null) return;
+        ReleaseEntries();
         foreach (var loaded in textures2D) loaded.Destroy();
         texture.Clear();
         textureName.Clear();
         textures2D.Clear();
         GC.Collect();
+    }
+
+    /// <summary>Empties this exhibition's entries, which stay in the list: a destroyed texture held there would never be collected.</summary>
+    private void ReleaseEntries()
+    {
+        if (_installedIn == null || textures2D == null) return;
+        foreach (var entry in _installedIn.Entries)
+        {
+            if (entry.LightmapColor != null && textures2D.Contains(entry.LightmapColor)) entry.LightmapColor = null;
+            if (entry.LightmapDirectional != null && textures2D.Contains(entry.LightmapDirectional)) entry.LightmapDirectional = null;
+        }
+        _installedIn = null;
     }
 
     private int SlotOf(int record)

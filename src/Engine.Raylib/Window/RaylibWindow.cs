@@ -57,6 +57,9 @@ public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
 
     public RaylibRenderBackend Renderer { get; }
 
+    /// <summary>How many textures and meshes have a copy on the GPU now; those of destroyed ones are freed as frames end.</summary>
+    public (int Textures, int Meshes) GpuResources => (_textures.Count, Renderer.Scene.Meshes.Count);
+
     /// <summary>The user closed the window (or the window system asked it to close).</summary>
     public bool CloseRequested => Rl.WindowShouldClose();
 

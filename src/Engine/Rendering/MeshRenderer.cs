@@ -39,6 +39,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Index into the world's lightmap list; −1 for none.</summary>
     public int LightmapIndex { get; set; } = -1;
 
+    /// <summary>
+    /// False for a renderer that was baked into no lightmap although its index names one (scene data may give such a
+    /// renderer the first entry): it is lit by the lights as if it had no index.
+    /// </summary>
+    public bool Lightmapped { get; set; } = true;
+
     /// <summary>Lightmap coordinates = uv1 × (x, y) + (z, w).</summary>
     public Vector4 LightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
 

@@ -36,6 +36,13 @@ internal sealed class RootList : IReadOnlyList<SceneObject>
         _items.Add(root);
     }
 
+    /// <summary>Room for <paramref name="more"/> roots beyond those there now.</summary>
+    public void EnsureCapacity(int more)
+    {
+        _items.EnsureCapacity(_items.Count + more);
+        _slots.EnsureCapacity(_slots.Count + more);
+    }
+
     public void Remove(SceneObject root)
     {
         if (!_slots.Remove(root, out var slot)) return;

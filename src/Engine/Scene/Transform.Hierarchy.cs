@@ -31,6 +31,7 @@ public partial class Transform
         else SceneObject.World.RemoveRoot(SceneObject);
 
         Parent = parent;
+        MarkWorldStale();
         if (parent != null) parent._children.Add(this);
         else SceneObject.World.AddRoot(SceneObject);
         oldParent?.OnChildrenChanged();
@@ -41,7 +42,7 @@ public partial class Transform
             _localPosition = parent == null ? worldPosition : parent.InverseTransformPoint(worldPosition);
             _localRotation = parent == null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
             _localScale = parent == null ? worldScale : SafeDivide(worldScale, parent.LossyScale);
-            OnPoseChanged();
+            PoseChanged();
         }
         OnParentChanged();
         SceneObject.World.RefreshLiveStateOfSubtree(SceneObject);
@@ -97,8 +98,12 @@ public partial class Transform
         if (Parent != null) Parent._children[Parent._children.IndexOf(other)] = this;
         _children.AddRange(other._children);
         foreach (var child in _children) child.Parent = this;
+        // A new transform starts stale while the children it takes over may not be: mark them all.
+        _worldStale = false;
+        MarkWorldStale();
         other._children.Clear();
         other.Parent = null;
+        other.MarkWorldStale();
     }
 
     internal void DetachFromParentForDestruction()
@@ -107,6 +112,7 @@ public partial class Transform
         if (parent != null) parent._children.Remove(this);
         else SceneObject.World.RemoveRoot(SceneObject);
         Parent = null;
+        MarkWorldStale();
         parent?.OnChildrenChanged();
     }
 

@@ -13,6 +13,13 @@ public partial class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world pose, kept until this transform's or an ancestor's pose or parent changes: reading it then costs a
+    // walk up the hierarchy once instead of on every read. A stale transform's descendants are all stale too.
+    private bool _worldStale = true;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+
     public Transform? Parent { get; private set; }
 
     public TransformChildren Children => new(_children);
@@ -24,26 +31,33 @@ public partial class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; OnPoseChanged(); }
+        set { _localPosition = value; PoseChanged(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); OnPoseChanged(); }
+        set { _localRotation = Quaternion.Normalize(value); PoseChanged(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; OnPoseChanged(); }
+        set { _localScale = value; PoseChanged(); }
     }
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
         Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            RefreshWorld();
+            return _localToWorld;
+        }
+    }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
@@ -55,12 +69,23 @@ public partial class Transform : Component
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            RefreshWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The world scale, ignoring any shear a rotated non-uniform parent introduces.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -81,7 +106,40 @@ public partial class Transform : Component
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
         _localScale = scale;
+        PoseChanged();
+    }
+
+    private void PoseChanged()
+    {
+        MarkWorldStale();
         OnPoseChanged();
+    }
+
+    /// <summary>Forgets the world pose of this transform and its descendants; a stale one has stale descendants already.</summary>
+    private void MarkWorldStale()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        foreach (var child in _children) child.MarkWorldStale();
+    }
+
+    private void RefreshWorld()
+    {
+        if (!_worldStale) return;
+        if (Parent == null)
+        {
+            _localToWorld = LocalMatrix;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            Parent.RefreshWorld();
+            _localToWorld = LocalMatrix * Parent._localToWorld;
+            _worldRotation = Parent._worldRotation * _localRotation;
+            _worldScale = _localScale * Parent._worldScale;
+        }
+        _worldStale = false;
     }
 
     /// <summary>Called whenever this transform's own local pose changes; layout components react here.</summary>

@@ -48,11 +48,15 @@ public sealed partial class World
 
     internal void RefreshLiveStateOfSubtree(SceneObject root)
     {
-        foreach (var component in root.Components.ToArray())
-            if (!component.IsDestroyed)
-                RefreshLiveState(component);
-        foreach (var child in root.Transform.Children.ToArray())
-            RefreshLiveStateOfSubtree(child.SceneObject);
+        using (var components = ListSnapshot<Component>.Of(root.Components))
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (!components[i].IsDestroyed)
+                    RefreshLiveState(components[i]);
+        }
+        using var children = ListSnapshot<Transform>.Of(root.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
+            RefreshLiveStateOfSubtree(children[i].SceneObject);
     }
 
     internal void InvokeHook(Component component, FrameHook hook)
@@ -102,11 +106,17 @@ public sealed partial class World
     private void DestroySubtree(SceneObject sceneObject)
     {
         sceneObject.IsPendingDestroy = true;
-        foreach (var component in sceneObject.Components.ToArray())
-            if (component is not Transform && !component.IsDestroyed)
-                DestroyComponentNow(component);
-        foreach (var child in sceneObject.Transform.Children.ToArray())
-            DestroySubtree(child.SceneObject);
+        using (var components = ListSnapshot<Component>.Of(sceneObject.Components))
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is not Transform && !components[i].IsDestroyed)
+                    DestroyComponentNow(components[i]);
+        }
+        using (var children = ListSnapshot<Transform>.Of(sceneObject.Transform.Children))
+        {
+            for (var i = 0; i < children.Count; i++)
+                DestroySubtree(children[i].SceneObject);
+        }
         sceneObject.IsDestroyed = true;
         sceneObject.Transform.IsDestroyed = true;
     }

@@ -14,6 +14,17 @@ public sealed partial class World
 
     public SceneObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more objects at once, for a loader that knows how many it will make:
+    /// growing the lists step by step copies large arrays that the collector then has to sweep while the scene is built.
+    /// </summary>
+    public void EnsureObjectCapacity(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _objects.EnsureCapacity(_objects.Count + count);
+        _roots.EnsureCapacity(count);
+    }
+
     internal void Register(SceneObject sceneObject)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);

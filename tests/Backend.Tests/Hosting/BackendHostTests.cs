@@ -52,6 +52,24 @@ public sealed class BackendHostTests : IDisposable
         await Assert.ThrowsAnyAsync<IOException>(() => PushServer.StartAsync(_temp.PathOf("b"), port: first.Address.Port));
     }
 
+    [Fact]
+    public async Task A_free_port_start_listens_on_the_same_port_again_and_on_another_once_it_is_taken()
+    {
+        var options = BackendHostOptions.FromConfiguration(Settings(("backend:dataDir", "data")), _temp.Path);
+        int port;
+        await using (var first = await BackendHost.StartAsync(options))
+            port = first.Address.Port;
+
+        await using (var again = await BackendHost.StartAsync(options))
+            Assert.Equal(port, again.Address.Port);
+
+        await using var holder = await BackendHost.StartAsync(options);
+        await using var moved = await BackendHost.StartAsync(options);
+        Assert.NotEqual(holder.Address.Port, moved.Address.Port);
+        Assert.Equal(moved.Address.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            File.ReadAllText(options.PortFile!));
+    }
+
     [Theory]
     [InlineData(PushStore.FileName)]
     [InlineData(PushStore.LegacyFileName)]

@@ -89,6 +89,7 @@ public sealed class AppReminderSyncTests : IAsyncLifetime
 
     private async Task<App> StartSyncedAppAsync(int expectedPosts)
     {
+        _env.AcceptTerms();
         var app = _env.StartApp();
         Assert.True(await StepUntilAsync(() => app.PushClient is { IsConnected: true }));
         Assert.True(await StepUntilAsync(() => PostedAgain() == expectedPosts));

@@ -22,9 +22,24 @@ public sealed class AppReminderTests : IAsyncLifetime
         await _push.DisposeAsync();
     }
 
+    [Fact]
+    public async Task The_device_registers_with_the_push_service_only_once_the_terms_are_accepted()
+    {
+        _env.World.Services.Set(_push.Connection());
+        var app = _env.StartApp();
+        _env.World.Run(30);
+        Assert.Null(app.PushClient);
+
+        _env.AcceptTerms();
+        app.StartPushClient();
+
+        Assert.True(await _env.StepUntilAsync(() => app.PushClient is { IsConnected: true }));
+    }
+
     private async Task<App> StartConnectedAppAsync()
     {
         _env.World.Services.Set(_push.Connection());
+        _env.AcceptTerms();
         var app = _env.StartApp();
         Assert.True(await _env.StepUntilAsync(() => app.PushClient is { IsConnected: true }));
         return app;

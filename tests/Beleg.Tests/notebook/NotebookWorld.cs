@@ -44,6 +44,9 @@ public sealed class NotebookWorld : SingletonScope
     public string StorePath => Path.Combine(DataPath, "data.json");
 
     /// <summary>Starts the controller the way the scene does and runs its first frame.</summary>
+    /// <summary>The person has accepted the terms of use, so the app starts its push client.</summary>
+    public void AcceptTerms() => Preferences.SetInt("TermsAccepted", 1);
+
     public App StartApp()
     {
         var app = new SceneObject(World, "App").AddComponent<App>();

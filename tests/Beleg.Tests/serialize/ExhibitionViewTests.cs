@@ -20,7 +20,12 @@ public sealed class ExhibitionViewTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_screenshot_shows_the_exhibition_in_front_of_the_background(bool packed)
+    public void The_screenshot_shows_the_exhibition_in_front_of_the_background(bool packed) => Shows(packed, gpu: false);
+
+    [WindowedFact]
+    public void The_gpu_screenshot_is_drawn_in_the_window_and_shows_the_same() => Shows(packed: true, gpu: true);
+
+    private void Shows(bool packed, bool gpu)
     {
         _x.Picture("textures", "zid.png", new Color32(220, 30, 30, 255));
         _x.Quad("kip");
@@ -40,7 +45,8 @@ public sealed class ExhibitionViewTests : IDisposable
         var source = packed ? Pack(_x.Folder) : _x.Folder;
         var shot = _out.PathOf("view.png");
 
-        var (code, error) = Beleg("exhibition", "view", source, "--screenshot", shot);
+        var (code, error) = gpu ? Beleg("exhibition", "view", source, "--screenshot", shot, "--gpu")
+            : Beleg("exhibition", "view", source, "--screenshot", shot);
 
         Assert.True(code == 0, error);
         var picture = PictureFile.Load(shot);
@@ -49,6 +55,28 @@ public sealed class ExhibitionViewTests : IDisposable
         // The document has no light, so the red wall shows in the ambient light only: dim, but red.
         Assert.Contains(pixels, p => p.r > 25 && p.r > 3 * p.g && p.r > 2 * p.b);
         Assert.True(pixels[0].r < 100, "the corner shows the background");
+    }
+
+    [Fact]
+    public void The_gpu_screenshot_without_a_reachable_display_exits_with_2_and_writes_nothing()
+    {
+        _x.Quad("kip");
+        _x.Document(new SerializableHierarchy { gameobjs = [Node(1).WithMesh("kip")] });
+        var shot = _out.PathOf("view.png");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":987654");
+        try
+        {
+            var (code, error) = Beleg("exhibition", "view", _x.Folder, "--screenshot", shot, "--gpu");
+
+            Assert.Equal(2, code);
+            Assert.Contains(":987654", error);
+            Assert.False(File.Exists(shot));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+        }
     }
 
     [Fact]

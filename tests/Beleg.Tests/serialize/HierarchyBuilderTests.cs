@@ -145,7 +145,7 @@ public sealed class HierarchyBuilderTests : IDisposable
     }
 
     [Fact]
-    public void Lightmap_indices_count_from_the_exhibitions_first_lightmap_and_none_means_zero()
+    public void Lightmap_indices_count_from_the_exhibitions_first_lightmap_and_none_means_zero_but_not_lightmapped()
     {
         Lightmaps.For(_x.World).SetEntries([new(), new(), new()]);
         var two = Node(1);
@@ -158,6 +158,7 @@ public sealed class HierarchyBuilderTests : IDisposable
 
         Assert.Equal(5, document.Find(1)!.GetComponent<MeshRenderer>()!.LightmapIndex);
         Assert.Equal(0, document.Find(2)!.GetComponent<MeshRenderer>()!.LightmapIndex);
+        Assert.Equal([true, false], document.go!.Select(o => o.GetComponent<MeshRenderer>()!.Lightmapped));
         Assert.Equal(6, Lightmaps.For(_x.World).Entries.Count);
     }
 

@@ -110,7 +110,7 @@ public sealed class ResourceDatabaseTests : IDisposable
     }
 
     [Fact]
-    public void Lightmaps_are_appended_after_those_already_there_and_fill_their_slots()
+    public void Lightmaps_are_appended_after_those_already_there_fill_their_slots_and_leave_them_empty_on_destroy()
     {
         var lightmaps = Lightmaps.For(_x.World);
         lightmaps.SetEntries([new(), new(), new()]);
@@ -136,6 +136,7 @@ public sealed class ResourceDatabaseTests : IDisposable
         db.Destroy();
         Assert.True(mask.IsDestroyed);
         Assert.Equal(5, lightmaps.Entries.Count);
+        Assert.All(lightmaps.Entries, e => Assert.Null(e.LightmapColor ?? e.LightmapDirectional));
     }
 
     [Theory]

@@ -39,14 +39,15 @@ public sealed class SceneLightsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, true, true)]
-    [InlineData(0, false, false)]
-    [InlineData(1, true, false)]
-    [InlineData(-1, true, false)]
-    public void Only_an_index_to_an_entry_with_a_colour_lightmap_makes_a_renderer_lightmapped(int index, bool withColor, bool lightmapped)
+    [InlineData(0, true, true, true)]
+    [InlineData(0, false, true, false)]
+    [InlineData(1, true, true, false)]
+    [InlineData(-1, true, true, false)]
+    [InlineData(0, true, false, false)]
+    public void Only_an_index_to_an_entry_with_a_colour_lightmap_makes_a_renderer_lightmapped(int index, bool withColor, bool baked, bool lightmapped)
     {
         var renderer = _scene.Add(Primitives.Quad(), _scene.Standard(Color.White), Vector3.Zero);
-        renderer.LightmapIndex = index;
+        (renderer.LightmapIndex, renderer.Lightmapped) = (index, baked);
         Lightmaps.For(_scene.World).SetEntries([new LightmapEntry { LightmapColor = withColor ? new Texture2D(2, 2) : null }]);
         _scene.Sun(Vector3.UnitZ);
         var lights = new SceneLights();

@@ -107,6 +107,40 @@ public class TransformTests
         child.Transform.SetParent(null);
         Assert.True(child.ActiveInHierarchy);
     }
+
+    public static TheoryData<string> Changes => new("grandparent moved", "grandparent turned", "grandparent scaled",
+        "parent re-parented keeping local pose", "parent's transform replaced, then moved");
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_world_pose_read_before_a_change_above_is_not_kept_after_it(string change)
+    {
+        var grandparent = new SceneObject(_world, "g").Transform;
+        var parent = new SceneObject(_world, "p", grandparent).Transform;
+        parent.LocalPosition = new Vector3(0, 1, 0);
+        var child = new SceneObject(_world, "c", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 2);
+        var other = new SceneObject(_world, "o").Transform;
+        other.SetLocalPose(new Vector3(7, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f), new Vector3(3, 3, 3));
+        _ = (child.Position, child.Rotation, child.LossyScale);
+
+        switch (change)
+        {
+            case "grandparent moved": grandparent.Position = new Vector3(4, 0, 0); break;
+            case "grandparent turned": grandparent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f); break;
+            case "grandparent scaled": grandparent.LocalScale = new Vector3(2, 2, 2); break;
+            case "parent re-parented keeping local pose": parent.SetParent(other, keepWorldPose: false); break;
+            case "parent's transform replaced, then moved": parent.SceneObject.AddComponent<RecordingTransform>().LocalPosition = new Vector3(0, 5, 0); break;
+        }
+
+        var expected = Vector3.Transform(Vector3.Zero, child.LocalMatrix * parent.SceneObject.Transform.LocalMatrix *
+            (parent.SceneObject.Transform.Parent?.LocalToWorld ?? Matrix4x4.Identity));
+        Near(expected, child.Position);
+        Near(expected, child.TransformPoint(Vector3.Zero));
+        Near(Vector3.Transform(Vector3.UnitZ, (parent.SceneObject.Transform.Parent?.Rotation ?? Quaternion.Identity) *
+            parent.SceneObject.Transform.LocalRotation), child.Forward);
+        Near(parent.SceneObject.Transform.Parent?.LossyScale ?? Vector3.One, child.LossyScale);
+    }
 }
 
 public class TransformHookTests

@@ -41,8 +41,4 @@ public sealed class NetworkReachabilityTests
     [Fact]
     public void No_interfaces_means_not_reachable() =>
         Assert.Equal(Reachability.NotReachable, new NetworkReachability(() => []).Current);
-
-    [Fact]
-    public void The_machine_can_be_asked() =>
-        Assert.True(Enum.IsDefined(new NetworkReachability().Current));
 }

@@ -11,7 +11,7 @@ public static partial class NotePreviewLayout
     private static Dropdown Dropdown(ScreenKit kit, RectTransform rt) => kit.Builder.DropdownField(rt, kit.Theme.Paper, FieldHeight);
 
     /// <summary>A caption over a field.</summary>
-    private static void Caption(ScreenKit kit, RectTransform card, string text, float top, float width) =>
+    private static Engine.UI.Text Caption(ScreenKit kit, RectTransform card, string text, float top, float width) =>
         kit.Builder.Label(kit.Builder.Box("Caption " + text, card, kit.Theme.Spacing.l + kit.Theme.Spacing.xs, top, width, CaptionHeight(kit)),
             text, kit.Theme.TypeScale.caption, kit.Theme.MutedInk);
 

@@ -21,7 +21,8 @@ public static partial class NotePreviewLayout
 
     private sealed record DeleteOverlayParts(SceneObject Overlay, Button Confirm, Button Close);
 
-    private sealed record ReminderOverlayParts(SceneObject Overlay, InputField Field, Dropdown Hours, Button Submit, Button Close);
+    private sealed record ReminderOverlayParts(SceneObject Overlay, InputField Field, Dropdown Hours, Engine.UI.Text When, Button Submit,
+        Button Close);
 
     private static NoteOverlayParts NoteOverlay(ScreenKit kit, RectTransform root)
     {
@@ -42,10 +43,10 @@ public static partial class NotePreviewLayout
         Caption(kit, card, "Tekst podsetnika", top, inner);
         var field = InputField(kit, FieldBox(kit, card, "reminderInputField", top + caption, FieldHeight), "Na šta da vas podsetimo?", multiLine: false);
         var hoursTop = top + caption + FieldHeight + theme.Spacing.m;
-        Caption(kit, card, "Vreme", hoursTop, inner);
+        var when = Caption(kit, card, "Vreme", hoursTop, inner);
         var hours = Dropdown(kit, kit.Builder.Box("reminderDropDown", card, theme.Spacing.l, hoursTop + caption, 320f, FieldHeight));
         var submit = Submit(kit, card, "submit_reminder_btn", "Zakaži");
-        return new ReminderOverlayParts(overlay, field, hours, submit, Close(kit, card, "close_reminder_btn"));
+        return new ReminderOverlayParts(overlay, field, hours, when, submit, Close(kit, card, "close_reminder_btn"));
     }
 
     private static NoteOverlayParts TagOverlay(ScreenKit kit, RectTransform root)

@@ -45,7 +45,7 @@ public static partial class NotePreviewLayout
             (s.share_btn, s.save_btn, s.delete_btn, s.add_tag_btn) = actions;
             (s.add_note_btn, s.add_reminder_btn) = menu;
             (s.noteOverlay, s.noteInputField, s.submit_note_btn, s.close_note_btn) = note;
-            (s.reminderOverlay, s.reminderInputField, s.reminderDropDown, s.submit_reminder_btn, s.close_reminder_btn) = reminder;
+            (s.reminderOverlay, s.reminderInputField, s.reminderDropDown, s.reminderWhen, s.submit_reminder_btn, s.close_reminder_btn) = reminder;
             (s.tagOverlay, s.tagInputField, s.submit_tag_btn, s.close_tag_btn) = tag;
             (s.deleteOverlay, s.confirm_delete_btn, s.close_delete_btn) = delete;
             s.fullBell = kit.Builder.IconSprite("bell-full");

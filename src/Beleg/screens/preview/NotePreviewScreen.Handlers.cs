@@ -22,9 +22,9 @@ public partial class NotePreviewScreen
         On(add_reminder_btn, () =>
         {
             App.core.SubMenuOnOff();
-            reminderOverlay?.SetActive(true);
+            OpenReminder();
         });
-        On(add_reminder_icon, () => reminderOverlay?.SetActive(true));
+        On(add_reminder_icon, OpenReminder);
         On(submit_reminder_btn, SubmitReminder);
         On(close_reminder_btn, () => reminderOverlay?.SetActive(false));
         // Enter in a one-line field does what its button does.
@@ -79,6 +79,14 @@ public partial class NotePreviewScreen
         notePreview?.SetNotePage(note);
         tagOverlay?.SetActive(false);
         SetupUIElements();
+    }
+
+    /// <summary>Opens the reminder overlay, saying on which day of the note the reminder will come.</summary>
+    private void OpenReminder()
+    {
+        if (reminderWhen is not null && Note is { day: { } day, month: { } month } note)
+            reminderWhen.text = string.Format(CultureInfo.InvariantCulture, ReminderWhenText, day.day, (int)month.month + 1, note.year);
+        reminderOverlay?.SetActive(true);
     }
 
     /// <summary>Asks for a reminder at the chosen hour of the note's day; it counts once the push service confirmed it.</summary>

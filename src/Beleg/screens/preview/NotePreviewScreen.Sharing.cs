@@ -10,6 +10,7 @@ public partial class NotePreviewScreen
     public const string ShareFailedText = "Deljenje nije uspelo: nema programa za deljenje (xclip, wl-copy ili xdg-open)";
     public const string DeletedText = "Beleška je obrisana";
     public const string NoPictureText = "Ova beleška nema sliku stranice";
+    public const string ReminderWhenText = "Vreme, {0}. {1}. {2}.";
     public const string ReminderSetText = "Podsetnik je zakazan za {0}";
     public const string ReminderFailedText = "Podsetnik nije zakazan: servis za obaveštenja nije dostupan";
 

@@ -18,6 +18,8 @@ public partial class NotePreviewScreen : ScreenBase
     public SceneObject? noteOverlay;
     public SceneObject? reminderOverlay;
     public SceneObject? tagOverlay;
+    /// <summary>The caption over the hour list, which says on which day the reminder comes.</summary>
+    public Engine.UI.Text? reminderWhen;
     /// <summary>Asks before a note is deleted.</summary>
     public SceneObject? deleteOverlay;
     public Button? confirm_delete_btn;

@@ -22,6 +22,7 @@ public class NoteScreen : Component
     public Button? transitionButton;
 
     private bool _tapWired;
+    private Color? _dateInk;
     private PagePictureLease? _shown;
     private PagePictureLease? _loading;
 
@@ -42,7 +43,11 @@ public class NoteScreen : Component
         }
         if (month is not null)
         {
-            month.text = DateText(entry, app);
+            // A day the month does not have (29 February 2027) is read from the page as marked, but shown as doubtful.
+            var impossible = dated && !DateExists(entry);
+            _dateInk ??= month.color;
+            month.text = DateText(entry, app) + (impossible ? "?" : "");
+            month.color = impossible ? ColorOf(app, (int)CalendarData.EEventType.EImportant) : _dateInk.Value;
             month.SceneObject.SetActive(dated);
         }
         AddChips(entry, app);
@@ -61,6 +66,10 @@ public class NoteScreen : Component
             gallery?.TriggerTransition("ToNotePreview");
         });
     }
+
+    private static bool DateExists(NoteEntry entry) =>
+        entry is { day: { } day, month: { } month } && entry.year is >= 1 and <= 9999 && (int)month.month is >= 0 and < 12
+        && day.day >= 1 && day.day <= DateTime.DaysInMonth(entry.year, (int)month.month + 1);
 
     private static string DateText(NoteEntry entry, App app)
     {

@@ -2,11 +2,14 @@ using System.Numerics;
 using Engine.Text;
 using Engine.UI;
 
-/// <summary>The delivered reminder's card under the header: a bell, the title and the reminder's text on a surface card.</summary>
+/// <summary>
+/// The delivered reminder's card over the header bar, where a phone shows a notification: a bell, the title and
+/// the reminder's text on a surface card. It leaves the screen under the header free to use.
+/// </summary>
 public static class ReminderToastLayout
 {
-    private const float Height = 200f;
-    private const float Badge = 96f;
+    private const float Height = 176f;
+    private const float Badge = 88f;
 
     /// <summary>Builds the card on top of everything in <paramref name="layer"/>; build it last so nothing covers it.</summary>
     public static ReminderToast Build(ScreenKit kit, RectTransform layer)
@@ -16,10 +19,10 @@ public static class ReminderToastLayout
         var width = theme.ReferenceResolution.X - 2 * theme.Spacing.l;
         var holder = builder.Box("ReminderCard", layer, 0, 0, width, Height);
         holder.pivot = new Vector2(0.5f, 1f);
-        holder.SetPlacement(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -(ScreenKit.HeaderHeight + theme.Spacing.s)),
+        holder.SetPlacement(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -theme.Spacing.xs),
             new Vector2(width, Height));
         var card = builder.Card("Card", holder, 0, 0, width, Height, theme.Radii.large);
-        var pad = theme.Spacing.m;
+        var pad = theme.Spacing.s;
         var badge = builder.Box("Badge", card, pad, (Height - Badge) / 2, Badge, Badge);
         builder.Shape(badge, theme.Accent, Badge / 2).raycastTarget = false;
         builder.Icon(builder.Fill("Icon", badge, Padding.All(Badge * 0.22f)), "bell-full", theme.OnAccent);
@@ -30,7 +33,7 @@ public static class ReminderToastLayout
         title.raycastTarget = false;
         var textTop = pad + theme.TypeScale.caption * 1.3f;
         var message = builder.Label(builder.Box("ReminderText", card, textLeft, textTop, textWidth, Height - textTop - pad / 2),
-            "", theme.TypeScale.body, theme.Ink);
+            "", theme.TypeScale.label, theme.Ink);
         message.wrap = true;
         message.overflow = TextOverflow.Ellipsis;
         message.verticalAlignment = VerticalTextAlignment.Top;

@@ -21,6 +21,7 @@ public class TermsOfUseScreen : ScreenBase
     private void Accept()
     {
         ShellPreferences.Set(World, ShellPreferences.TermsAccepted);
+        if (App.initialized) App.core.StartPushClient();
         TriggerTransition("ToTutorial");
     }
 }

@@ -62,7 +62,7 @@ public sealed class SceneLights
         _lighting.Reset();
         var bounds = renderer.Bounds;
         var index = renderer.LightmapIndex;
-        if (index >= 0 && index < _lightmaps.Count && _lightmaps[index].LightmapColor is { IsDestroyed: false } color)
+        if (renderer.Lightmapped && index >= 0 && index < _lightmaps.Count && _lightmaps[index].LightmapColor is { IsDestroyed: false } color)
         {
             var directional = _directional ? _lightmaps[index].LightmapDirectional : null;
             _lighting.SetLightmap(color, directional is { IsDestroyed: false } ? directional : null, renderer.LightmapScaleOffset);

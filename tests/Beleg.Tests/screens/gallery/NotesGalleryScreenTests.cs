@@ -51,6 +51,23 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_deleted_note_leaves_the_grid_and_the_item_list()
+    {
+        var kept = Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan);
+        var gone = Note(2019, 8, EMonth.EMarch, events: EEventType.EReport);
+        _rig.Store(kept, gone);
+        _rig.Show(_rig.Screen);
+        Assert.Equal(2, _rig.Screen.loopListView!.itemCount);
+
+        _rig.App.DeleteData(gone);
+        _rig.Show(_rig.Screen);
+
+        Assert.Equal(1, _rig.Screen.loopListView.itemCount);
+        Assert.Same(kept, _rig.Screen.loopListView.GetShownItem(0)!.GetComponent<NoteScreen>()!.dataEntry);
+        Assert.DoesNotContain(_rig.Screen.galleryList, item => item.IsAlive && ReferenceEquals(item.dataEntry, gone));
+    }
+
+    [Fact]
     public void A_chip_that_is_on_takes_its_colour_and_a_custom_tag_has_a_colour_of_its_own()
     {
         _rig.Store(Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan));

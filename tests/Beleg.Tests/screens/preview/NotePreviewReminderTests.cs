@@ -76,6 +76,17 @@ public sealed class NotePreviewReminderTests
     }
 
     [Fact]
+    public void The_reminder_overlay_says_on_which_day_it_comes()
+    {
+        using var rig = new PreviewRig();
+        rig.Open(rig.Stored(Note(2020, 7, EMonth.EJanuary, "a.png")));
+
+        rig.Tap(rig.Preview.add_reminder_icon!);
+
+        Assert.Equal("Vreme, 7. 1. 2020.", rig.Preview.reminderWhen!.text);
+    }
+
+    [Fact]
     public void A_reminder_with_no_push_service_is_told_as_not_set()
     {
         using var rig = new PreviewRig();

@@ -94,6 +94,19 @@ public sealed class NotePreviewScreenTests : IDisposable
         Assert.Equal(["Plan"], _rig.View.spawnedTags!.Select(c => c.GetComponentInChildren<Text>()!.text));
     }
 
+    [Theory]
+    [InlineData(2027, 29, EMonth.EFerbruary, "29.II?", true)]
+    [InlineData(2028, 29, EMonth.EFerbruary, "29.II", false)]
+    [InlineData(2026, 31, EMonth.EApril, "31.IV?", true)]
+    public void A_day_its_month_does_not_have_is_shown_as_doubtful(int year, int day, EMonth month, string text, bool doubtful)
+    {
+        var ink = _rig.View.month!.color;
+        _rig.Open(_rig.Stored(Note(year, day, month, "a.png")));
+
+        Assert.Equal(text, _rig.View.month.text);
+        Assert.Equal(doubtful, _rig.View.month.color != ink);
+    }
+
     [Fact]
     public void Enter_in_the_tag_field_adds_the_tag_as_the_button_does()
     {

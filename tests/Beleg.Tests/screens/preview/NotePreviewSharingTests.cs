@@ -36,6 +36,13 @@ public sealed class NotePreviewSharingTests : IDisposable
         Assert.Equal(writable, Infos.Contains("Image saved"));
         Assert.Equal(writable ? $"Slika je sačuvana u {Path.GetFileName(_pictures.Path)}/Beleg" : NotePreviewScreen.SaveFailedText, _rig.Toast.Shown);
         if (!writable) Assert.NotEmpty(_rig.Screens.Notebook.Sink.Errors);
+        else
+        {
+            // The page's own pixels, not just a file that decodes.
+            var back = PictureFile.Load(saved);
+            Assert.Equal((14, 20), (back.Width, back.Height));
+            Assert.All(back.GetPixels32(), p => Assert.Equal(new Color32(40, 60, 200, 255), p));
+        }
     }
 
     [Theory]

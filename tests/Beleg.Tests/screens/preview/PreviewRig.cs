@@ -72,6 +72,7 @@ public sealed class PreviewRig : IDisposable
         World.Destroy(App.SceneObject);
         World.Step();
         World.Services.Set(push.Connection());
+        Screens.Notebook.AcceptTerms();
         var app = Screens.Notebook.StartApp();
         app.tags = [.. ScreenWorld.EventLabels];
         app.tagColors = [.. Screens.App.tagColors];

@@ -23,6 +23,7 @@ public sealed class ReminderToastTests : IAsyncLifetime
     public async Task A_delivered_reminder_shows_as_a_card_that_a_tap_opens_and_time_takes_away()
     {
         _env.World.Services.Set(_push.Connection());
+        _env.AcceptTerms();
         var app = SceneBuilder.Build(_env.World).App;
         var toast = _env.World.FindFirst<ReminderToast>()!;
         Assert.True(await _env.StepUntilAsync(() => app.PushClient is { IsConnected: true }));

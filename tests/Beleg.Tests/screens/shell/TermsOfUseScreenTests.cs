@@ -9,10 +9,15 @@ public sealed class TermsOfUseScreenTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void Accepting_stores_the_answer_and_goes_on_to_the_tutorial()
+    public void Accepting_stores_the_answer_starts_the_push_client_and_goes_on_to_the_tutorial()
     {
+        // This world has no push service: a start of the push client says so in the log.
+        const string NoPush = "No push service is configured";
+        Assert.DoesNotContain(_rig.Errors, e => e.Contains(NoPush));
+
         _rig.Tap("accept_btn");
 
+        Assert.Contains(_rig.Errors, e => e.Contains(NoPush));
         Assert.Equal(1, _rig.Env.Notebook.Preferences.GetInt("TermsAccepted"));
         Assert.Equal(["ToTutorial"], _rig.Raised);
         Assert.False(_rig.World.QuitRequested);
