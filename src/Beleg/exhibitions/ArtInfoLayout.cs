@@ -15,9 +15,10 @@ public static class ArtInfoLayout
 
     /// <summary>
     /// Builds the board, <paramref name="metresWide"/> wide in the scene, seen through <paramref name="camera"/> and
-    /// drawn over <paramref name="view"/> (the image that shows the camera's picture), and waiting out of view.
+    /// drawn over <paramref name="view"/> (the image that shows the camera's picture) within <paramref name="area"/>,
+    /// and waiting out of view.
     /// </summary>
-    public static ArtInfoCanvas Build(ThemeBuilder builder, Camera? camera, RawImage? view, float metresWide)
+    public static ArtInfoCanvas Build(ThemeBuilder builder, Camera? camera, RawImage? view, RectTransform? area, float metresWide)
     {
         ArgumentNullException.ThrowIfNull(builder);
         var world = builder.World;
@@ -28,6 +29,7 @@ public static class ArtInfoLayout
             c.renderMode = CanvasRenderMode.WorldSpace;
             c.worldCamera = camera;
             c.worldView = view;
+            c.worldClip = area;
             c.sortOrder = 1;
         });
         var rt = canvas.rectTransform;

@@ -48,7 +48,7 @@ public sealed class AppScene
         AspectLayout.Build(Chrome.Canvas, null, Chrome.SafeArea);
         Rig = ScannerRig.Build(world, App, world.Settings);
         Rig.ShowOn(Scanner.CameraPicture);
-        App.artInfoCanvas = ArtInfoLayout.Build(kit.Builder, Rig.ArView.view, Scanner.CameraPicture, BoardWidth);
+        App.artInfoCanvas = ArtInfoLayout.Build(kit.Builder, Rig.ArView.view, Scanner.CameraPicture, kit.Body, BoardWidth);
         App.artPresentation = ArtOnCards;
         App.pageName = Chrome.PageName;
         App.MenuButton = Chrome.MenuButton;

@@ -33,6 +33,9 @@ public sealed partial class Canvas
     /// </summary>
     public RawImage? worldView { get; set; }
 
+    /// <summary>The part of the screen a world-space canvas may draw in (the screen's middle between its bars, say); all of the view without one.</summary>
+    public RectTransform? worldClip { get; set; }
+
     public bool IsWorldSpace => _renderMode == CanvasRenderMode.WorldSpace;
 
     /// <summary>The canvas's quads (in its own units) carried into the scene and through the camera onto the screen.</summary>
@@ -45,7 +48,7 @@ public sealed partial class Canvas
             foreach (ref readonly var item in _drawList.Items)
             {
                 if (!TryProject(item.Positions, toClip, view, out var quad)) continue;
-                var clip = view.Screen;
+                var clip = worldClip is { } area ? view.Screen.Intersect(area.ScreenRect()) : view.Screen;
                 if (item.Clipped && TryProject(Quad.FromRect(item.Clip), toClip, view, out var clipQuad)) clip = clip.Intersect(clipQuad.Bounds());
                 _projected.Add(item with { Positions = quad, Clip = clip, Clipped = true });
             }

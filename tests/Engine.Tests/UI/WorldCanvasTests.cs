@@ -79,5 +79,8 @@ public class WorldCanvasTests
         Near(new Vector2(100 + (full.X - 0.25f) / 0.5f * 400, 200 + full.Y * 600), item.Positions.A);
         Assert.True(item.Clipped);
         Assert.Equal(new Rect(100, 200, 400, 600), item.Clip);
+
+        _board.worldClip = _ui.Box("Middle", 0, 300, 1080, 200);
+        Assert.Equal(new Rect(100, 300, 400, 200), _board.DrawList[0].Clip);
     }
 }
