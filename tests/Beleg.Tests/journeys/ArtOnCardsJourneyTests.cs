@@ -7,7 +7,7 @@ using Engine.Storage;
 
 namespace Beleg.Tests.Journeys;
 
-/// <summary>A sample exhibition opened at the first start, its art standing on the art cards of the desk in the scanner.</summary>
+/// <summary>A sample exhibition opened at the first start, its art standing on the art cards of the desk in the scanner, and gone with them.</summary>
 public sealed class ArtOnCardsJourneyTests : IAsyncLifetime
 {
     private static readonly DateTimeOffset Now = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
@@ -73,6 +73,15 @@ public sealed class ArtOnCardsJourneyTests : IAsyncLifetime
         Assert.True(cards[0].GetComponent<GalleryTargetReporter>()!.audioSource!.IsPlaying);
         Assert.True(app.Scene.Rig.ArView.view!.Enabled);
         Shot(app, "two-cards");
+
+        // Away over the bare desk, beyond every card.
+        desk.Camera.Position = new Vector3(0, 0.5f, 0.28f);
+        desk.Camera.LookAt(new Vector3(0, 0.6f, 0));
+        Assert.True(app.StepUntil(() => !cards.Any(c => c.IsTracked), 300), "the cards stayed in view");
+        app.Run(3);
+        Assert.False(cards[0].GetComponent<GalleryTargetReporter>()!.audioSource!.IsPlaying);
+        Assert.False(cards[2].GetComponent<GalleryTargetReporter>()!.audioSource!.IsPlaying);
+        Assert.Equal(ArtInfoCanvas.AwayPosition, board.Transform.Position);
     }
 
     private static Tracking.DeskSheet Sheet(Tracking.DeskSource desk, string name) => desk.Scene.Sheets.Single(s => s.Name == name);
