@@ -83,16 +83,7 @@ public static partial class GaleriesLayout
     private static Image LoadingBar(ScreenKit kit, RectTransform card, float x, float width)
     {
         const float height = 12f;
-        var track = kit.Builder.Box("LoadingTrack", card, x, BarTop, width, height);
-        kit.Builder.Shape(track, kit.Theme.Divider, height / 2).raycastTarget = false;
-        var fill = kit.Builder.Fill("LoadingBar", track).SceneObject.AddComponent<Image>();
-        fill.sprite = kit.Builder.Sprites.Whole(width, height, height / 2);
-        fill.color = kit.Theme.Accent;
-        fill.raycastTarget = false;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        return fill;
+        return kit.Builder.ProgressBar(kit.Builder.Box("LoadingTrack", card, x, BarTop, width, height), "LoadingBar");
     }
 
     /// <summary>The confirmation over the card: the question, then delete and cancel.</summary>

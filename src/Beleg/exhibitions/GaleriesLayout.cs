@@ -1,6 +1,5 @@
 using Engine.Graphics;
 using Engine.Scene;
-using Engine.Text;
 using Engine.UI;
 
 /// <summary>
@@ -60,15 +59,7 @@ public static partial class GaleriesLayout
         var theme = kit.Theme;
         var width = theme.ReferenceResolution.X - 2 * Margin;
         var holder = builder.Box("emptyState", root, Margin, theme.Spacing.xxl, width, 720);
-        var icon = builder.Box("Icon", holder, (width - 160) / 2, 0, 160, 160);
-        builder.Shape(icon, theme.Divider, 80).raycastTarget = false;
-        builder.Icon(builder.Fill("Glyph", icon, Padding.All(36)), "art", theme.MutedInk);
-        var title = builder.Label(builder.Box("Title", holder, 0, 200, width, 72), EmptyTitle, theme.TypeScale.title, theme.Ink, bold: true);
-        title.horizontalAlignment = HorizontalTextAlignment.Center;
-        var hint = builder.Label(builder.Box("Hint", holder, 48, 296, width - 96, 180), EmptyHint, theme.TypeScale.body, theme.MutedInk);
-        hint.wrap = true;
-        hint.horizontalAlignment = HorizontalTextAlignment.Center;
-        hint.verticalAlignment = VerticalTextAlignment.Top;
+        var hint = builder.EmptyState(holder, width, "art", EmptyTitle, EmptyHint);
         const float buttonWidth = 480f, buttonHeight = 96f;
         screen.emptyHint = hint;
         screen.noListText = EmptyHint;

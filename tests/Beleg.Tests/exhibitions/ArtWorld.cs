@@ -2,6 +2,7 @@ using Backend.Art;
 using Backend.Hosting;
 using Beleg.Tests.Notebook;
 using Engine.Scene;
+using Engine.UI;
 
 namespace Beleg.Tests.Exhibitions;
 
@@ -101,6 +102,32 @@ public sealed class ArtWorld : IAsyncDisposable
 
     /// <summary>Everything the log received, in order.</summary>
     public string LogText => string.Join("\n", Env.Sink.Lines.Select(l => l.Message));
+
+    /// <summary>An entry with just the elements the library touches, set up as the list load would.</summary>
+    public async Task<ExhibitionPanel> PanelAsync(ExhibitionJSON exhibition)
+    {
+        var root = new SceneObject(World, "Entry");
+        SceneObject Child(string name)
+        {
+            var child = new SceneObject(World, name);
+            child.Transform.SetParent(root.Transform, false);
+            return child;
+        }
+        var get = Child("GETbutton");
+        get.AddComponent<Button>();
+        var panel = root.AddComponent<ExhibitionPanel>(p =>
+        {
+            p.GETbutton = get;
+            p.OPENbutton = Child("OPENbutton");
+            p.GetText = Child("GetText").AddComponent<Text>();
+            p.OpenText = Child("OpenText").AddComponent<Text>();
+            p.LoadingBar = Child("LoadingBar").AddComponent<Image>();
+            p.deletePanel = Child("deletePanel");
+            p.message = Child("message").AddComponent<Text>();
+        });
+        await RunAsync(() => panel.Setup(exhibition, Client));
+        return panel;
+    }
 
     public async ValueTask DisposeAsync()
     {

@@ -1,6 +1,3 @@
-using Engine.Scene;
-using Engine.UI;
-
 namespace Beleg.Tests.Exhibitions;
 
 /// <summary>Downloads, states, removal and builds of the exhibition library, against the art platform on loopback.</summary>
@@ -100,7 +97,7 @@ public sealed class ExhibitionLibraryTests : IAsyncLifetime
     [Fact]
     public async Task The_delete_confirmation_of_the_active_exhibition_clears_the_choice_and_its_files()
     {
-        var panel = await Panel(First);
+        var panel = await _art.PanelAsync(First);
         await _art.RunAsync(() => Client.DownloadExhibition(First, null, null));
         Directory.CreateDirectory(Client.FolderPath(First.url!));
         _art.Env.Preferences.SetString("LoadedGallery", First.url!);
@@ -120,7 +117,7 @@ public sealed class ExhibitionLibraryTests : IAsyncLifetime
     [Fact]
     public async Task Remove_without_a_package_changes_nothing()
     {
-        var panel = await Panel(First);
+        var panel = await _art.PanelAsync(First);
         Directory.CreateDirectory(Client.FolderPath(First.url!));
         panel.Check();
 
@@ -133,7 +130,7 @@ public sealed class ExhibitionLibraryTests : IAsyncLifetime
     [Fact]
     public async Task A_build_reads_the_record_from_the_kept_copy_when_the_platform_is_gone()
     {
-        var panel = await Panel(First);
+        var panel = await _art.PanelAsync(First);
         await _art.RunAsync(() => Client.RequestWithFallback(Client.api_url + "/v1/exhibitions/" + First.url));
         Directory.CreateDirectory(Client.FolderPath(First.url!));
         File.WriteAllText(Path.Combine(Client.FolderPath(First.url!), "mesh.json"), "{}");
@@ -149,7 +146,7 @@ public sealed class ExhibitionLibraryTests : IAsyncLifetime
     [Fact]
     public async Task Two_builds_asked_for_at_once_run_one_after_the_other()
     {
-        var panel = await Panel(First);
+        var panel = await _art.PanelAsync(First);
         Directory.CreateDirectory(Client.FolderPath(First.url!));
         File.WriteAllText(Path.Combine(Client.FolderPath(First.url!), "mesh.json"), "{}");
         Task first = Task.CompletedTask;
@@ -169,7 +166,7 @@ public sealed class ExhibitionLibraryTests : IAsyncLifetime
     [Fact]
     public async Task A_build_without_its_scene_document_fails()
     {
-        var panel = await Panel(First);
+        var panel = await _art.PanelAsync(First);
         Directory.CreateDirectory(Client.FolderPath(First.url!));
 
         await Assert.ThrowsAsync<FileNotFoundException>(() => _art.RunAsync(() => Client.LoadGallery(panel)));
@@ -182,30 +179,4 @@ public sealed class ExhibitionLibraryTests : IAsyncLifetime
     [InlineData(0f, "PREUZIMAM (0%)")]
     public void The_download_label_counts_in_percent(float fraction, string label) =>
         Assert.Equal(label, ExhibitionPanel.ProgressLabel(fraction));
-
-    /// <summary>An entry with just the elements the library touches, set up as the list load would.</summary>
-    private async Task<ExhibitionPanel> Panel(ExhibitionJSON exhibition)
-    {
-        var root = new SceneObject(_art.World, "Entry");
-        SceneObject Child(string name)
-        {
-            var child = new SceneObject(_art.World, name);
-            child.Transform.SetParent(root.Transform, false);
-            return child;
-        }
-        var get = Child("GETbutton");
-        get.AddComponent<Button>();
-        var panel = root.AddComponent<ExhibitionPanel>(p =>
-        {
-            p.GETbutton = get;
-            p.OPENbutton = Child("OPENbutton");
-            p.GetText = Child("GetText").AddComponent<Text>();
-            p.OpenText = Child("OpenText").AddComponent<Text>();
-            p.LoadingBar = Child("LoadingBar").AddComponent<Image>();
-            p.deletePanel = Child("deletePanel");
-            p.message = Child("message").AddComponent<Text>();
-        });
-        await _art.RunAsync(() => panel.Setup(exhibition, Client));
-        return panel;
-    }
 }

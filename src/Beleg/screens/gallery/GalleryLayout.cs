@@ -65,15 +65,7 @@ public static partial class GalleryLayout
         var theme = kit.Theme;
         var width = theme.ReferenceResolution.X - 2 * Margin;
         var holder = builder.Box("galleryPlaceholder", root, Margin, GridTop + theme.Spacing.xl, width, 560);
-        var icon = builder.Box("Icon", holder, (width - 160) / 2, 0, 160, 160);
-        builder.Shape(icon, theme.Divider, 80).raycastTarget = false;
-        builder.Icon(builder.Fill("Glyph", icon, Padding.All(36)), "notes", theme.MutedInk);
-        var title = builder.Label(builder.Box("Title", holder, 0, 200, width, 72), EmptyTitle, theme.TypeScale.title, theme.Ink, bold: true);
-        title.horizontalAlignment = HorizontalTextAlignment.Center;
-        var hint = builder.Label(builder.Box("Hint", holder, 48, 296, width - 96, 180), EmptyHint, theme.TypeScale.body, theme.MutedInk);
-        hint.wrap = true;
-        hint.horizontalAlignment = HorizontalTextAlignment.Center;
-        hint.verticalAlignment = VerticalTextAlignment.Top;
+        builder.EmptyState(holder, width, "notes", EmptyTitle, EmptyHint);
         holder.SceneObject.SetActive(false);
         return holder.SceneObject;
     }

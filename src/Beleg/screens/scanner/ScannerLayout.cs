@@ -119,14 +119,7 @@ public static partial class ScannerLayout
             theme.TypeScale.body, theme.Ink, bold: true);
         label.horizontalAlignment = HorizontalTextAlignment.Center;
         var track = kit.Builder.Box("ProgressTrack", surface, (width - barWidth) / 2, height - 64f - barHeight, barWidth, barHeight);
-        kit.Builder.Shape(track, theme.Divider, barHeight / 2).raycastTarget = false;
-        var fill = kit.Builder.Fill("readingProgress", track).SceneObject.AddComponent<Image>();
-        fill.sprite = kit.Builder.Sprites.Whole(barWidth, barHeight, barHeight / 2);
-        fill.color = theme.Accent;
-        fill.raycastTarget = false;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
+        var fill = kit.Builder.ProgressBar(track, "readingProgress");
         overlay.SceneObject.SetActive(false);
         return (overlay.SceneObject, fill);
     }

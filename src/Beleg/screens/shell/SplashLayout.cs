@@ -33,14 +33,6 @@ public static class SplashLayout
     {
         const float width = 560f, height = 16f;
         var track = FromBottom(kit, "LoadingTrack", column, (kit.Theme.ReferenceResolution.X - width) / 2, 220f, width, height);
-        kit.Builder.Shape(track, kit.Theme.Divider, height / 2).raycastTarget = false;
-        var fill = kit.Builder.Fill("loadingBar", track).SceneObject.AddComponent<Image>();
-        fill.sprite = kit.Builder.Sprites.Whole(width, height, height / 2);
-        fill.color = kit.Theme.Accent;
-        fill.raycastTarget = false;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        return fill;
+        return kit.Builder.ProgressBar(track, "loadingBar");
     }
 }
