@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Engine;
+using Engine.Graphics;
 
 /// <summary>Reading a captured page into a note: ink map, field averages, comparisons and ranking, frame by frame.</summary>
 public partial class App
@@ -36,6 +38,7 @@ public partial class App
         for (var i = 0; i < fields.Count; i++)
         {
             var distance = (float)TextureToDataMapper.CompareColors(averageSampleColor, foundAverages[i]);
+            foundDistances.Add(distance);
             if (positivePercentage < distance) topResults.Add(new(fields[i], distance));
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Detected percentage: {0} %", distance));
             note.year = LocalNow.Year;
@@ -57,16 +60,28 @@ public partial class App
         callback?.Invoke(note);
     }
 
-    /// <summary>The ink map of the capture, then every field's average on it and their mean.</summary>
+    /// <summary>
+    /// The ink map of the capture, then every field's average on it and their mean. Against its template a field
+    /// counts only the ink the page did not print, however it was drawn (<see cref="Reading.FieldInk"/>), as the
+    /// grey an ink map of that much ink would have; without one, the ink map's own average.
+    /// </summary>
     private void MeasureFields(List<ReaderDataPoint> fields)
     {
         var getter = differenceGetter ?? throw new InvalidOperationException("The app has no ink-map component.");
         var captured = coloringTexture?.coloredTexture ?? throw new InvalidOperationException("No page was captured to read.");
         var inkMap = getter.CalculateDifference(captured, data?.texture);
         foundAverages = [];
+        foundDistances = [];
+        var added = getter.addedInk;
         foreach (var field in fields)
-            foundAverages.Add(TextureToDataMapper.AverageColorFromTexture(field.pointPosition, inkMap));
+            foundAverages.Add(added == null ? TextureToDataMapper.AverageColorFromTexture(field.pointPosition, inkMap) : Grey(added, field.pointPosition));
         averageSampleColor = TextureToDataMapper.AverageColorFromTexture(foundAverages);
+    }
+
+    private static Color32 Grey(Reading.PageInk ink, Rect box)
+    {
+        var value = (byte)(255 * (1 - Math.Clamp(Reading.FieldInk.Score(ink, box), 0f, 1f)));
+        return new Color32(value, value, value, 255);
     }
 
     /// <summary>The strongest day, the strongest month and up to three events, in the order they come.</summary>

@@ -39,6 +39,8 @@ public partial class App : Singleton<App>
     public NoteEntry? lastEntry;
     public Color32 averageSampleColor;
     public List<Color32> foundAverages = [];
+    /// <summary>How far each field of the latest reading stood out from the mean, in template order: the figure the threshold is compared with.</summary>
+    public List<float> foundDistances = [];
     public NotificationData notificationData = new();
     /// <summary>How the note store came up; what the notes screen tells the person about it.</summary>
     public NoteStoreStatus storeStatus = NoteStoreStatus.Ready;

@@ -2,10 +2,13 @@ using Engine.Graphics;
 using Engine.Scene;
 using Engine.UI;
 using OpenCvSharp;
+using Reading;
 
 /// <summary>
 /// Turns a captured page into its ink map: grey, median blur, adaptive Gaussian threshold. Ink and print become
-/// black, paper white. The working matrices live only for one computation.
+/// black, paper white. Before the blur the grey page is laid onto its template by what is printed and its light
+/// evened out, so that a shifted or bent capture, or a shadow, does not turn print or shade into marks. The working
+/// matrices live only for one computation.
 /// </summary>
 public partial class DifferenceGetter : Component
 {
@@ -26,15 +29,26 @@ public partial class DifferenceGetter : Component
     public Mat? mask;
     public Mat? totalDifference;
 
-    /// <summary>The ink map of <paramref name="captured"/>, same size and orientation; the template is only shown.</summary>
+    /// <summary>The ink the latest reading found that the template does not print; none without a template of the capture's size.</summary>
+    public PageInk? addedInk;
+
+    /// <summary>The latest capture was laid onto its template; otherwise it was read as it came.</summary>
+    public bool registered;
+
+    /// <summary>
+    /// The ink map of <paramref name="captured"/>, same size and orientation. A template of the same size lays the
+    /// capture onto itself and tells print from added ink (<see cref="addedInk"/>).
+    /// </summary>
     public Texture2D CalculateDifference(Texture captured, Texture? template)
     {
         ArgumentNullException.ThrowIfNull(captured);
         if (scanRaw != null) scanRaw.texture = template;
         var readable = TextureToTexture2D(captured);
+        addedInk?.Dispose();
+        (addedInk, registered) = (null, false);
         try
         {
-            InkMapInto(readable);
+            InkMapInto(readable, Printed(template, readable));
         }
         catch
         {
@@ -58,7 +72,7 @@ public partial class DifferenceGetter : Component
     /// run from the bottom, OpenCV's from the top; grey works pixel by pixel, so the rows are flipped (in place)
     /// after it and before going back, on a quarter of the bytes.
     /// </summary>
-    private void InkMapInto(Texture2D readable)
+    private void InkMapInto(Texture2D readable, PrintedPage? printed)
     {
         using var pixels = readable.PinPixels();
         try
@@ -67,9 +81,15 @@ public partial class DifferenceGetter : Component
             originalMat = new Mat();
             Cv2.CvtColor(scannedMat, originalMat, ColorConversionCodes.RGBA2GRAY);
             Cv2.Flip(originalMat, originalMat, FlipMode.X);
+            PageLighting.Flatten(originalMat);
+            if (printed != null && PageRegistration.Register(originalMat, printed.Grey) is { } laid)
+            {
+                originalMat.Dispose();
+                (originalMat, registered) = (laid, true);
+            }
             mask = new Mat();
-            Cv2.MedianBlur(originalMat, mask, MedianAperture);
-            Cv2.AdaptiveThreshold(mask, mask, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary, ThresholdBlockSize, ThresholdConstant);
+            InkOf(originalMat, mask);
+            if (printed != null) addedInk = new PageInk(mask, printed.Print);
             Cv2.Flip(mask, mask, FlipMode.X);
             // The page's colours are no longer needed: their pixels take the ink map's.
             totalDifference = Mat.FromPixelData(pixels.Height, pixels.Width, MatType.CV_8UC4, pixels.Address);
@@ -83,6 +103,19 @@ public partial class DifferenceGetter : Component
         readable.Name = "Ink map";
         readable.Apply(false);
     }
+
+    /// <summary>The ink map of a grey page whose light is evened out, top row first: median blur, then the adaptive threshold.</summary>
+    public static void InkOf(Mat grey, Mat inkMap)
+    {
+        Cv2.MedianBlur(grey, inkMap, MedianAperture);
+        Cv2.AdaptiveThreshold(inkMap, inkMap, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary, ThresholdBlockSize, ThresholdConstant);
+    }
+
+    /// <summary>The template's print, when the template is a readable page of the capture's size.</summary>
+    private static PrintedPage? Printed(Texture? template, Texture2D readable) =>
+        template is Texture2D { Format: TextureFormat.RGBA32 } page && page.Width == readable.Width && page.Height == readable.Height
+            ? PrintedPage.Of(page)
+            : null;
 
     private void ReleaseMatrices()
     {

@@ -41,7 +41,7 @@ public static class PrintExport
 
     private static PrintedField Printed(PageField field, PixelGeometry geometry)
     {
-        var rect = geometry.ToPicture(field.Interior);
+        var rect = geometry.ToPicture(field.Measured);
         var meaning = TemplateMeaning.From(field.Meaning);
         return new PrintedField
         {

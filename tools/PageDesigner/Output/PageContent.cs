@@ -48,7 +48,7 @@ public static class PageContent
             {
                 valueName = f.Label,
                 calendarData = TemplateMeaning.From(f.Meaning),
-                pointPosition = geometry.ToTexture(f.Interior),
+                pointPosition = geometry.ToTexture(f.Measured),
             }),
         },
     };

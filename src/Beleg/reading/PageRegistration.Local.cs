@@ -1,0 +1,160 @@
+using OpenCvSharp;
+
+namespace Reading;
+
+public static partial class PageRegistration
+{
+    /// <summary>Local offsets are found on a half-sized pair, on a grid of patches this far apart (half-sized pixels).</summary>
+    private const int Spacing = 40;
+    private const int PatchRadius = 24;
+    private const int Search = 6;
+    private const double PatchMatch = 0.5;
+    private const double PrintedContrast = 12;
+
+    /// <summary>
+    /// Where each grid node of the template lies in the capture once the homography has laid it over: a grid of
+    /// offsets (full-sized pixels, two channels) spanning the page corner to corner. Nodes on bare paper, and
+    /// those that disagree with their neighbours, take their neighbours' offset.
+    /// </summary>
+    private static Mat LocalOffsets(Mat capture, Mat template, Mat homography)
+    {
+        using var smallTemplate = new Mat();
+        Cv2.Resize(template, smallTemplate, new Size(template.Width / 2, template.Height / 2), 0, 0, InterpolationFlags.Area);
+        using var smallCapture = new Mat();
+        Cv2.Resize(capture, smallCapture, new Size(capture.Width / 2, capture.Height / 2), 0, 0, InterpolationFlags.Area);
+        using var half = Scaled(homography, 0.5);
+        using var laid = new Mat();
+        Cv2.WarpPerspective(smallCapture, laid, half, smallTemplate.Size(), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+        var columns = Math.Max(2, smallTemplate.Width / Spacing + 1);
+        var rows = Math.Max(2, smallTemplate.Height / Spacing + 1);
+        var found = new Point2f?[rows, columns];
+        for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
+            {
+                var node = new Point(column * (smallTemplate.Width - 1) / (columns - 1), row * (smallTemplate.Height - 1) / (rows - 1));
+                found[row, column] = Match(laid, smallTemplate, node) is { } offset ? new Point2f(offset.X * 2, offset.Y * 2) : null;
+            }
+        return OffsetGrid(Consistent(found));
+    }
+
+    /// <summary>Where the template's patch around <paramref name="node"/> lies in the laid capture, relative to it; null on bare paper or without a clear match.</summary>
+    private static Point2f? Match(Mat laid, Mat template, Point node)
+    {
+        var size = 2 * PatchRadius;
+        var left = Math.Clamp(node.X - PatchRadius, Search, template.Width - size - Search);
+        var top = Math.Clamp(node.Y - PatchRadius, Search, template.Height - size - Search);
+        if (left < Search || top < Search) return null;
+        using var patch = new Mat(template, new Rect(left, top, size, size));
+        Cv2.MeanStdDev(patch, out _, out var spread);
+        if (spread.Val0 < PrintedContrast) return null;
+        using var area = new Mat(laid, new Rect(left - Search, top - Search, size + 2 * Search, size + 2 * Search));
+        using var score = new Mat();
+        Cv2.MatchTemplate(area, patch, score, TemplateMatchModes.CCoeffNormed);
+        Cv2.MinMaxLoc(score, out _, out var best, out _, out var at);
+        if (best < PatchMatch || at.X == 0 || at.Y == 0 || at.X == 2 * Search || at.Y == 2 * Search) return null;
+        return new Point2f(at.X - Search + Peak(score, at, 1, 0), at.Y - Search + Peak(score, at, 0, 1));
+    }
+
+    /// <summary>The sub-pixel place of a peak along one axis: the top of the parabola through it and its two neighbours.</summary>
+    private static float Peak(Mat score, Point at, int dx, int dy)
+    {
+        var before = score.Get<float>(at.Y - dy, at.X - dx);
+        var centre = score.Get<float>(at.Y, at.X);
+        var after = score.Get<float>(at.Y + dy, at.X + dx);
+        var curvature = before - 2 * centre + after;
+        return curvature < 0 ? Math.Clamp(0.5f * (before - after) / curvature, -0.5f, 0.5f) : 0f;
+    }
+
+    /// <summary>
+    /// Drops the offsets that stand apart from their neighbours' median (a patch matched on the wrong box), then
+    /// fills every node without one from its found neighbours, ring by ring; with too few found, no local offsets.
+    /// </summary>
+    private static Point2f[,] Consistent(Point2f?[,] found)
+    {
+        var (rows, columns) = (found.GetLength(0), found.GetLength(1));
+        var kept = new Point2f?[rows, columns];
+        var count = 0;
+        for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
+            {
+                if (found[row, column] is not { } offset) continue;
+                var near = Neighbours(found, row, column, 2).ToList();
+                if (near.Count < 2) continue;
+                var median = new Point2f(Median(near.Select(p => p.X)), Median(near.Select(p => p.Y)));
+                if (Math.Abs(offset.X - median.X) > 2.5 || Math.Abs(offset.Y - median.Y) > 2.5) continue;
+                kept[row, column] = offset;
+                count++;
+            }
+        var filled = new Point2f[rows, columns];
+        if (count < 6) return filled;
+        while (count < rows * columns)
+        {
+            var next = (Point2f?[,])kept.Clone();
+            for (var row = 0; row < rows; row++)
+                for (var column = 0; column < columns; column++)
+                {
+                    if (kept[row, column] != null) continue;
+                    var near = Neighbours(kept, row, column, 1).ToList();
+                    if (near.Count == 0) continue;
+                    next[row, column] = new Point2f(near.Average(p => p.X), near.Average(p => p.Y));
+                    count++;
+                }
+            kept = next;
+        }
+        for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
+                filled[row, column] = kept[row, column]!.Value;
+        return filled;
+    }
+
+    private static IEnumerable<Point2f> Neighbours(Point2f?[,] grid, int row, int column, int reach)
+    {
+        for (var r = Math.Max(0, row - reach); r <= Math.Min(grid.GetLength(0) - 1, row + reach); r++)
+            for (var c = Math.Max(0, column - reach); c <= Math.Min(grid.GetLength(1) - 1, column + reach); c++)
+                if ((r, c) != (row, column) && grid[r, c] is { } p) yield return p;
+    }
+
+    private static float Median(IEnumerable<float> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>The grid as a two-channel matrix, lightly smoothed so that the page bends and does not tear.</summary>
+    private static Mat OffsetGrid(Point2f[,] offsets)
+    {
+        var (rows, columns) = (offsets.GetLength(0), offsets.GetLength(1));
+        var grid = new Mat(rows, columns, MatType.CV_32FC2);
+        for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
+                grid.Set(row, column, new Vec2f(offsets[row, column].X, offsets[row, column].Y));
+        Cv2.GaussianBlur(grid, grid, new Size(3, 3), 0, 0, BorderTypes.Replicate);
+        return grid;
+    }
+
+    /// <summary>The capture resampled once: every template pixel p takes the capture's pixel at H(p + offset(p)).</summary>
+    private static Mat Remapped(Mat capture, Mat homography, Mat offsets)
+    {
+        var (width, height) = (capture.Width, capture.Height);
+        using var spread = new Mat();
+        // The grid's nodes lie on the page's first and last pixels: a plain affine stretch puts them there.
+        using var stretch = Mat.FromArray(new double[,] { { (offsets.Cols - 1.0) / (width - 1), 0, 0 }, { 0, (offsets.Rows - 1.0) / (height - 1), 0 } });
+        Cv2.WarpAffine(offsets, spread, stretch, new Size(width, height), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+        using var map = new Mat(height, width, MatType.CV_32FC2);
+        var h = new double[9];
+        for (var i = 0; i < 9; i++) h[i] = homography.Get<double>(i / 3, i % 3);
+        var moved = spread.AsSpan<Vec2f>();
+        var target = map.AsSpan<Vec2f>();
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var i = y * width + x;
+                double u = x + moved[i].Item0, v = y + moved[i].Item1;
+                var w = h[6] * u + h[7] * v + h[8];
+                target[i] = new Vec2f((float)((h[0] * u + h[1] * v + h[2]) / w), (float)((h[3] * u + h[4] * v + h[5]) / w));
+            }
+        var registered = new Mat();
+        Cv2.Remap(capture, registered, map, new Mat(), InterpolationFlags.Linear, BorderTypes.Replicate);
+        return registered;
+    }
+}
