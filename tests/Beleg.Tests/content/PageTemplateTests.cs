@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Graphics;
 using static CalendarData;
 
 namespace Beleg.Tests.Scene;
@@ -46,17 +47,24 @@ public sealed class PageTemplateTests : IDisposable
         Assert.True(File.Exists(page.ReferencePath));
     }
 
-    /// <summary>Labels and outlines stay out of the measured blocks, so a blank field reads as clean paper.</summary>
+    /// <summary>
+    /// A field is its whole printed box: the outline runs along the rectangle's edge and the middle is clean paper,
+    /// so the reading can tell the print from ink by the blank page and look around the box for a circle.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void On_the_blank_page_every_field_is_clean_paper(string kind)
+    public void Every_field_is_a_printed_box_with_clean_paper_inside(string kind)
     {
         var page = Page(kind);
+        static bool Paper(Color32 c) => c.r > 245 && c.g > 245 && c.b > 245;
         foreach (var field in page.Asset.readerData!.dataPoints!)
         {
             var r = field.pointPosition;
-            var block = page.Asset.texture!.GetPixels32((int)r.x, (int)r.y, (int)r.width, (int)r.height);
-            Assert.True(block.All(c => c.r > 245 && c.g > 245 && c.b > 245), $"{kind}: the field {field.valueName} holds print");
+            var (x, y, w, h) = ((int)r.x, (int)r.y, (int)r.width, (int)r.height);
+            var middle = page.Asset.texture!.GetPixels32(x + w / 4, y + h / 4, w / 2, h / 2);
+            Assert.True(middle.All(Paper), $"{kind}: the field {field.valueName} holds print in its middle");
+            foreach (var edge in new[] { (x, y + h / 2, 4, 1), (x + w - 4, y + h / 2, 4, 1), (x + w / 2, y, 1, 4), (x + w / 2, y + h - 4, 1, 4) })
+                Assert.False(page.Asset.texture!.GetPixels32(edge.Item1, edge.Item2, edge.Item3, edge.Item4).All(Paper), $"{kind}: the field {field.valueName} misses its outline");
         }
     }
 

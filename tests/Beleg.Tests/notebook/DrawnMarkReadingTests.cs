@@ -51,6 +51,24 @@ public sealed class DrawnMarkReadingTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal([report.calendarData!], note.calendarData!);
     }
 
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("shifted")]
+    [InlineData("bent")]
+    [InlineData("shadow")]
+    [InlineData("blurred")]
+    public void An_unmarked_page_reads_as_no_day_month_or_event(string condition)
+    {
+        using var page = new DrawnPage();
+        Spoil(page, condition);
+
+        var note = Read(page);
+
+        Assert.Null(note.day);
+        Assert.Null(note.month);
+        Assert.Empty(note.calendarData!);
+    }
+
     private static void Spoil(DrawnPage page, string condition)
     {
         switch (condition)
