@@ -11,10 +11,17 @@ public static partial class PageRegistration
     private const double PatchMatch = 0.5;
     private const double PrintedContrast = 12;
 
+    /// <summary>How far a patch's best match must stand above its others along an axis for that axis to count.</summary>
+    private const double PeakMargin = 0.1;
+
+    /// <summary>How far (full-sized pixels) a node's offset may stand from its neighbours' median.</summary>
+    private const float Disagreement = 2.5f;
+
     /// <summary>
     /// Where each grid node of the template lies in the capture once the homography has laid it over: a grid of
-    /// offsets (full-sized pixels, two channels) spanning the page corner to corner. Nodes on bare paper, and
-    /// those that disagree with their neighbours, take their neighbours' offset.
+    /// offsets (full-sized pixels, two channels) spanning the page corner to corner. Across and down are found
+    /// apart, since a patch of ruled lines fixes only one of them; nodes on bare paper, and those that disagree
+    /// with their neighbours, take their neighbours' offset.
     /// </summary>
     private static Mat LocalOffsets(Mat capture, Mat template, Mat homography)
     {
@@ -27,32 +34,52 @@ public static partial class PageRegistration
         Cv2.WarpPerspective(smallCapture, laid, half, smallTemplate.Size(), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
         var columns = Math.Max(2, smallTemplate.Width / Spacing + 1);
         var rows = Math.Max(2, smallTemplate.Height / Spacing + 1);
-        var found = new Point2f?[rows, columns];
+        var (across, down) = (new float?[rows, columns], new float?[rows, columns]);
         for (var row = 0; row < rows; row++)
             for (var column = 0; column < columns; column++)
             {
                 var node = new Point(column * (smallTemplate.Width - 1) / (columns - 1), row * (smallTemplate.Height - 1) / (rows - 1));
-                found[row, column] = Match(laid, smallTemplate, node) is { } offset ? new Point2f(offset.X * 2, offset.Y * 2) : null;
+                (across[row, column], down[row, column]) = Match(laid, smallTemplate, node);
             }
-        return OffsetGrid(Consistent(found));
+        return OffsetGrid(Consistent(across), Consistent(down));
     }
 
-    /// <summary>Where the template's patch around <paramref name="node"/> lies in the laid capture, relative to it; null on bare paper or without a clear match.</summary>
-    private static Point2f? Match(Mat laid, Mat template, Point node)
+    /// <summary>
+    /// Where the template's patch around <paramref name="node"/> lies in the laid capture, relative to it, in
+    /// full-sized pixels; each part null on bare paper, or where the match is not clear along that axis (ruled
+    /// lines match equally well anywhere along themselves, dashes at every dash).
+    /// </summary>
+    private static (float? Across, float? Down) Match(Mat laid, Mat template, Point node)
     {
         var size = 2 * PatchRadius;
         var left = Math.Clamp(node.X - PatchRadius, Search, template.Width - size - Search);
         var top = Math.Clamp(node.Y - PatchRadius, Search, template.Height - size - Search);
-        if (left < Search || top < Search) return null;
+        if (left < Search || top < Search) return (null, null);
         using var patch = new Mat(template, new Rect(left, top, size, size));
         Cv2.MeanStdDev(patch, out _, out var spread);
-        if (spread.Val0 < PrintedContrast) return null;
+        if (spread.Val0 < PrintedContrast) return (null, null);
         using var area = new Mat(laid, new Rect(left - Search, top - Search, size + 2 * Search, size + 2 * Search));
         using var score = new Mat();
         Cv2.MatchTemplate(area, patch, score, TemplateMatchModes.CCoeffNormed);
         Cv2.MinMaxLoc(score, out _, out var best, out _, out var at);
-        if (best < PatchMatch || at.X == 0 || at.Y == 0 || at.X == 2 * Search || at.Y == 2 * Search) return null;
-        return new Point2f(at.X - Search + Peak(score, at, 1, 0), at.Y - Search + Peak(score, at, 0, 1));
+        if (best < PatchMatch) return (null, null);
+        float? x = Clear(score, at, best, 1, 0) ? 2 * (at.X - Search + Peak(score, at, 1, 0)) : null;
+        float? y = Clear(score, at, best, 0, 1) ? 2 * (at.Y - Search + Peak(score, at, 0, 1)) : null;
+        return (x, y);
+    }
+
+    /// <summary>The peak lies inside the search and stands above every other place along the axis through it.</summary>
+    private static bool Clear(Mat score, Point at, double best, int dx, int dy)
+    {
+        var (place, last) = dx == 1 ? (at.X, score.Cols - 1) : (at.Y, score.Rows - 1);
+        if (place == 0 || place == last) return false;
+        for (var i = 0; i <= last; i++)
+        {
+            if (Math.Abs(i - place) < 3) continue;
+            var other = dx == 1 ? score.Get<float>(at.Y, i) : score.Get<float>(i, at.X);
+            if (other > best - PeakMargin) return false;
+        }
+        return true;
     }
 
     /// <summary>The sub-pixel place of a peak along one axis: the top of the parabola through it and its two neighbours.</summary>
@@ -69,34 +96,32 @@ public static partial class PageRegistration
     /// Drops the offsets that stand apart from their neighbours' median (a patch matched on the wrong box), then
     /// fills every node without one from its found neighbours, ring by ring; with too few found, no local offsets.
     /// </summary>
-    private static Point2f[,] Consistent(Point2f?[,] found)
+    private static float[,] Consistent(float?[,] found)
     {
         var (rows, columns) = (found.GetLength(0), found.GetLength(1));
-        var kept = new Point2f?[rows, columns];
+        var kept = new float?[rows, columns];
         var count = 0;
         for (var row = 0; row < rows; row++)
             for (var column = 0; column < columns; column++)
             {
                 if (found[row, column] is not { } offset) continue;
                 var near = Neighbours(found, row, column, 2).ToList();
-                if (near.Count < 2) continue;
-                var median = new Point2f(Median(near.Select(p => p.X)), Median(near.Select(p => p.Y)));
-                if (Math.Abs(offset.X - median.X) > 2.5 || Math.Abs(offset.Y - median.Y) > 2.5) continue;
+                if (near.Count < 2 || Math.Abs(offset - Median(near)) > Disagreement) continue;
                 kept[row, column] = offset;
                 count++;
             }
-        var filled = new Point2f[rows, columns];
+        var filled = new float[rows, columns];
         if (count < 6) return filled;
         while (count < rows * columns)
         {
-            var next = (Point2f?[,])kept.Clone();
+            var next = (float?[,])kept.Clone();
             for (var row = 0; row < rows; row++)
                 for (var column = 0; column < columns; column++)
                 {
                     if (kept[row, column] != null) continue;
                     var near = Neighbours(kept, row, column, 1).ToList();
                     if (near.Count == 0) continue;
-                    next[row, column] = new Point2f(near.Average(p => p.X), near.Average(p => p.Y));
+                    next[row, column] = near.Average();
                     count++;
                 }
             kept = next;
@@ -107,27 +132,28 @@ public static partial class PageRegistration
         return filled;
     }
 
-    private static IEnumerable<Point2f> Neighbours(Point2f?[,] grid, int row, int column, int reach)
+    private static IEnumerable<float> Neighbours(float?[,] grid, int row, int column, int reach)
     {
         for (var r = Math.Max(0, row - reach); r <= Math.Min(grid.GetLength(0) - 1, row + reach); r++)
             for (var c = Math.Max(0, column - reach); c <= Math.Min(grid.GetLength(1) - 1, column + reach); c++)
                 if ((r, c) != (row, column) && grid[r, c] is { } p) yield return p;
     }
 
-    private static float Median(IEnumerable<float> values)
+    private static float Median(List<float> values)
     {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+        values.Sort();
+        var n = values.Count;
+        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
     }
 
     /// <summary>The grid as a two-channel matrix, lightly smoothed so that the page bends and does not tear.</summary>
-    private static Mat OffsetGrid(Point2f[,] offsets)
+    private static Mat OffsetGrid(float[,] across, float[,] down)
     {
-        var (rows, columns) = (offsets.GetLength(0), offsets.GetLength(1));
+        var (rows, columns) = (across.GetLength(0), across.GetLength(1));
         var grid = new Mat(rows, columns, MatType.CV_32FC2);
         for (var row = 0; row < rows; row++)
             for (var column = 0; column < columns; column++)
-                grid.Set(row, column, new Vec2f(offsets[row, column].X, offsets[row, column].Y));
+                grid.Set(row, column, new Vec2f(across[row, column], down[row, column]));
         Cv2.GaussianBlur(grid, grid, new Size(3, 3), 0, 0, BorderTypes.Replicate);
         return grid;
     }

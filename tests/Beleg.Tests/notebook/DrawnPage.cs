@@ -140,5 +140,13 @@ internal sealed class DrawnPage : IDisposable
         return texture;
     }
 
+    /// <summary>The page in one grey channel, top row first, as the reading sees it before the blur.</summary>
+    public Mat Grey()
+    {
+        var grey = new Mat();
+        Cv2.CvtColor(_page, grey, ColorConversionCodes.RGBA2GRAY);
+        return grey;
+    }
+
     public void Dispose() => _page.Dispose();
 }
