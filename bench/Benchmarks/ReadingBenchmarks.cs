@@ -10,7 +10,9 @@ namespace Benchmarks;
 
 /// <summary>
 /// Reading a page, on one core (OpenCV's own threads switched off): the ink map of a capture-sized page against
-/// the three OpenCV calls alone on the same matrix. The tracker has its own suite (<see cref="TrackerBenchmarks"/>).
+/// the three OpenCV calls alone on the same matrix; and a whole reading of a shifted, marked capture (registration,
+/// even light, ink map, every field measured) against the plain one it grew from (copy, the three calls, every
+/// field's average on the inner part of its box). The tracker has its own suite (<see cref="TrackerBenchmarks"/>).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -25,6 +27,9 @@ public class ReadingBenchmarks
     private DifferenceGetter _getter = null!;
     private RenderTexture _captured = null!;
     private Mat _capturedMat = null!;
+    private ReaderDataAsset _template = null!;
+    private RenderTexture _marked = null!;
+    private List<Engine.Rect> _inner = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -40,6 +45,7 @@ public class ReadingBenchmarks
         _world.MakeCurrent();
         var templates = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages"));
         SetupInkMap(templates.Pages[0].Asset.texture!);
+        SetupReading(templates.Pages.First(p => p.Name == "dan").Asset);
     }
 
     [GlobalCleanup]
@@ -65,6 +71,63 @@ public class ReadingBenchmarks
     [Benchmark]
     [BenchmarkCategory("InkMap")]
     public void CalculateDifference() => _getter.CalculateDifference(_captured, null).Destroy();
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Reading")]
+    public float PlainReading()
+    {
+        var readable = DifferenceGetter.TextureToTexture2D(_marked);
+        using (var pixels = readable.PinPixels())
+        using (var page = Mat.FromPixelData(pixels.Height, pixels.Width, MatType.CV_8UC4, pixels.Address))
+        using (var ink = new Mat())
+        {
+            Cv2.CvtColor(page, _grey, ColorConversionCodes.RGBA2GRAY);
+            Cv2.Flip(_grey, _grey, FlipMode.X);
+            Cv2.MedianBlur(_grey, ink, DifferenceGetter.MedianAperture);
+            Cv2.AdaptiveThreshold(ink, ink, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary,
+                DifferenceGetter.ThresholdBlockSize, DifferenceGetter.ThresholdConstant);
+            Cv2.Flip(ink, ink, FlipMode.X);
+            Cv2.CvtColor(ink, page, ColorConversionCodes.GRAY2RGBA);
+        }
+        readable.Apply(false);
+        var sum = 0f;
+        foreach (var rect in _inner) sum += TextureToDataMapper.AverageColorFromTexture(rect, readable).r;
+        readable.Destroy();
+        return sum;
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Reading")]
+    public float RegisteredReading()
+    {
+        _getter.CalculateDifference(_marked, _template.texture).Destroy();
+        var sum = 0f;
+        foreach (var field in _template.readerData!.dataPoints!) sum += Reading.FieldInk.Score(_getter.addedInk!, field.pointPosition);
+        return sum;
+    }
+
+    /// <summary>A day page shifted by most of a row and marked in three fields, captured at its own size.</summary>
+    private void SetupReading(ReaderDataAsset template)
+    {
+        _template = template;
+        var blank = template.texture!;
+        var pixels = blank.GetPixels32();
+        var fields = template.readerData!.dataPoints!;
+        foreach (var field in new[] { fields[13], fields[39], fields[46] })
+        {
+            var r = field.pointPosition;
+            for (var y = (int)r.y + 8; y < (int)r.yMax - 8; y++)
+                for (var x = (int)r.x + 8; x < (int)r.xMax - 8; x++)
+                    if (Math.Abs(x - r.x - (y - r.y)) < 3) pixels[y * blank.Width + x] = new Color32(30, 50, 150, 255);
+        }
+        var shifted = new Texture2D(blank.Width, blank.Height);
+        shifted.SetPixels32(pixels.Select((_, i) => pixels[Math.Clamp(i + 45 * blank.Width + 12, 0, pixels.Length - 1)]).ToArray());
+        shifted.Apply();
+        _marked = new RenderTexture(blank.Width, blank.Height) { Name = "Marked page" };
+        Blitter.Blit(shifted, _marked);
+        // The plain reading measured the inner 59 % of each box.
+        _inner = fields.ConvertAll(f => new Engine.Rect(f.pointPosition.x + 9, f.pointPosition.y + 9, f.pointPosition.width - 18, f.pointPosition.height - 18));
+    }
 
     /// <summary>The capture as the reading gets it: a render texture of the page's size.</summary>
     private void SetupInkMap(Texture2D page)

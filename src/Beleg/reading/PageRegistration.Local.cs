@@ -17,6 +17,9 @@ public static partial class PageRegistration
     /// <summary>How far (full-sized pixels) a node's offset may stand from its neighbours' median.</summary>
     private const float Disagreement = 2.5f;
 
+    /// <summary>The resampling map is worked out on every this many pixels.</summary>
+    private const int MapStep = 4;
+
     /// <summary>
     /// Where each grid node of the template lies in the capture once the homography has laid it over: a grid of
     /// offsets (full-sized pixels, two channels) spanning the page corner to corner. Across and down are found
@@ -39,33 +42,41 @@ public static partial class PageRegistration
             for (var column = 0; column < columns; column++)
             {
                 var node = new Point(column * (smallTemplate.Width - 1) / (columns - 1), row * (smallTemplate.Height - 1) / (rows - 1));
-                (across[row, column], down[row, column]) = Match(laid, smallTemplate, node);
+                var (x, y, _) = Match(laid, smallTemplate, node, default, PatchRadius, Search);
+                (across[row, column], down[row, column]) = (2 * x, 2 * y);
             }
         return OffsetGrid(Consistent(across), Consistent(down));
     }
 
     /// <summary>
-    /// Where the template's patch around <paramref name="node"/> lies in the laid capture, relative to it, in
-    /// full-sized pixels; each part null on bare paper, or where the match is not clear along that axis (ruled
-    /// lines match equally well anywhere along themselves, dashes at every dash).
+    /// How far the template's patch around <paramref name="node"/> has moved in the capture, looked for around
+    /// <paramref name="lead"/>; each part null on bare paper, or where the match is not clear along that axis
+    /// (ruled lines match equally well anywhere along themselves, dashes at every dash). Also the patch's centre,
+    /// which stays inside the page.
     /// </summary>
-    private static (float? Across, float? Down) Match(Mat laid, Mat template, Point node)
+    private static (float? Across, float? Down, Point Centre) Match(Mat capture, Mat template, Point node, Point lead, int radius, int search)
     {
-        var size = 2 * PatchRadius;
-        var left = Math.Clamp(node.X - PatchRadius, Search, template.Width - size - Search);
-        var top = Math.Clamp(node.Y - PatchRadius, Search, template.Height - size - Search);
-        if (left < Search || top < Search) return (null, null);
+        var size = 2 * radius;
+        // Near the edges the patch moves inwards until both it and the area searched lie on the page.
+        var (leftmost, rightmost) = (Math.Max(0, search - lead.X), Math.Min(template.Width, capture.Width - search - lead.X) - size);
+        var (topmost, lowest) = (Math.Max(0, search - lead.Y), Math.Min(template.Height, capture.Height - search - lead.Y) - size);
+        if (leftmost > rightmost || topmost > lowest) return (null, null, node);
+        var left = Math.Clamp(node.X - radius, leftmost, rightmost);
+        var top = Math.Clamp(node.Y - radius, topmost, lowest);
+        var centre = new Point(left + radius, top + radius);
+        var area = new Rect(left + lead.X - search, top + lead.Y - search, size + 2 * search, size + 2 * search);
+        if (left < 0 || top < 0 || area.X < 0 || area.Y < 0 || area.Right > capture.Width || area.Bottom > capture.Height) return (null, null, centre);
         using var patch = new Mat(template, new Rect(left, top, size, size));
         Cv2.MeanStdDev(patch, out _, out var spread);
-        if (spread.Val0 < PrintedContrast) return (null, null);
-        using var area = new Mat(laid, new Rect(left - Search, top - Search, size + 2 * Search, size + 2 * Search));
+        if (spread.Val0 < PrintedContrast) return (null, null, centre);
+        using var seen = new Mat(capture, area);
         using var score = new Mat();
-        Cv2.MatchTemplate(area, patch, score, TemplateMatchModes.CCoeffNormed);
+        Cv2.MatchTemplate(seen, patch, score, TemplateMatchModes.CCoeffNormed);
         Cv2.MinMaxLoc(score, out _, out var best, out _, out var at);
-        if (best < PatchMatch) return (null, null);
-        float? x = Clear(score, at, best, 1, 0) ? 2 * (at.X - Search + Peak(score, at, 1, 0)) : null;
-        float? y = Clear(score, at, best, 0, 1) ? 2 * (at.Y - Search + Peak(score, at, 0, 1)) : null;
-        return (x, y);
+        if (best < PatchMatch) return (null, null, centre);
+        float? x = Clear(score, at, best, 1, 0) ? lead.X + at.X - search + Peak(score, at, 1, 0) : null;
+        float? y = Clear(score, at, best, 0, 1) ? lead.Y + at.Y - search + Peak(score, at, 0, 1) : null;
+        return (x, y, centre);
     }
 
     /// <summary>The peak lies inside the search and stands above every other place along the axis through it.</summary>
@@ -158,29 +169,40 @@ public static partial class PageRegistration
         return grid;
     }
 
-    /// <summary>The capture resampled once: every template pixel p takes the capture's pixel at H(p + offset(p)).</summary>
+    /// <summary>
+    /// The capture resampled once: every template pixel p takes the capture's pixel at H(p + offset(p)). That map
+    /// is worked out on every fourth pixel and stretched between them, where it is as good as straight.
+    /// </summary>
     private static Mat Remapped(Mat capture, Mat homography, Mat offsets)
     {
         var (width, height) = (capture.Width, capture.Height);
-        using var spread = new Mat();
-        // The grid's nodes lie on the page's first and last pixels: a plain affine stretch puts them there.
-        using var stretch = Mat.FromArray(new double[,] { { (offsets.Cols - 1.0) / (width - 1), 0, 0 }, { 0, (offsets.Rows - 1.0) / (height - 1), 0 } });
-        Cv2.WarpAffine(offsets, spread, stretch, new Size(width, height), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
-        using var map = new Mat(height, width, MatType.CV_32FC2);
+        var (columns, rows) = ((width - 1) / MapStep + 2, (height - 1) / MapStep + 2);
+        using var spread = Stretched(offsets, columns, rows);
+        using var coarse = new Mat(rows, columns, MatType.CV_32FC2);
         var h = new double[9];
         for (var i = 0; i < 9; i++) h[i] = homography.Get<double>(i / 3, i % 3);
         var moved = spread.AsSpan<Vec2f>();
-        var target = map.AsSpan<Vec2f>();
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
+        var target = coarse.AsSpan<Vec2f>();
+        for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
             {
-                var i = y * width + x;
-                double u = x + moved[i].Item0, v = y + moved[i].Item1;
+                var i = row * columns + column;
+                double u = column * (width - 1.0) / (columns - 1) + moved[i].Item0, v = row * (height - 1.0) / (rows - 1) + moved[i].Item1;
                 var w = h[6] * u + h[7] * v + h[8];
                 target[i] = new Vec2f((float)((h[0] * u + h[1] * v + h[2]) / w), (float)((h[3] * u + h[4] * v + h[5]) / w));
             }
+        using var map = Stretched(coarse, width, height);
         var registered = new Mat();
         Cv2.Remap(capture, registered, map, new Mat(), InterpolationFlags.Linear, BorderTypes.Replicate);
         return registered;
+    }
+
+    /// <summary>A grid whose nodes lie on the first and last pixels of both sides, interpolated to the given size with its nodes kept there.</summary>
+    private static Mat Stretched(Mat grid, int width, int height)
+    {
+        var stretched = new Mat();
+        using var stretch = Mat.FromArray(new double[,] { { (grid.Cols - 1.0) / (width - 1), 0, 0 }, { 0, (grid.Rows - 1.0) / (height - 1), 0 } });
+        Cv2.WarpAffine(grid, stretched, stretch, new Size(width, height), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+        return stretched;
     }
 }

@@ -12,6 +12,15 @@ public static partial class PageRegistration
     private const int Coarse = 4;
     private const double MinimumCorrelation = 0.35;
 
+    /// <summary>Patches on the small pair: this far apart, this big (half a side), looked for this far around the page's shift.</summary>
+    private const int CoarseSpacing = 24;
+    private const int CoarseRadius = 12;
+    private const int CoarseSearch = 8;
+    private const int MinimumPatches = 12;
+
+    /// <summary>A fit that lays its patches within this (small pixels, root mean square) leaves the sheet flat.</summary>
+    private const double FlatResidual = 0.3;
+
     /// <summary>How far the capture may lie from the template and still be laid onto it, as a share of its width.</summary>
     private const double LargestShift = 0.15;
 
@@ -24,38 +33,92 @@ public static partial class PageRegistration
         if (capture.Size() != template.Size() || capture.Width < 64 || capture.Height < 64) return null;
         using var smallCapture = Smaller(capture, Coarse);
         using var smallTemplate = Smaller(template, Coarse);
-        if (GlobalFit(smallCapture, smallTemplate) is not { } coarse) return null;
+        if (GlobalFit(smallCapture, smallTemplate) is not var (coarse, flat)) return null;
         using (coarse)
         {
             using var homography = Scaled(coarse, Coarse);
             if (!Plausible(homography, capture.Size())) return null;
             using var offsets = LocalOffsets(capture, template, homography);
-            return Remapped(capture, homography, offsets);
+            return flat ? Warped(capture, homography, offsets) : Remapped(capture, homography, offsets);
         }
     }
 
     /// <summary>
-    /// The homography from template to capture pixels on the small pair, started from the shift a phase
-    /// correlation finds, or null when the fit does not converge or correlates worse than leaving the page alone.
+    /// A flat sheet laid by one homography, refined through the local offsets: the small pair fixes it to a pixel,
+    /// the offsets found on the larger one to a fraction of it. One plain warp costs less than a full remap.
     /// </summary>
-    private static Mat? GlobalFit(Mat capture, Mat template)
+    private static Mat Warped(Mat capture, Mat homography, Mat offsets)
+    {
+        var (width, height) = (capture.Width, capture.Height);
+        var (rows, columns) = (offsets.Rows, offsets.Cols);
+        var (nodes, moved) = (new List<Point2d>(), new List<Point2d>());
+        for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
+            {
+                var node = new Point2d(column * (width - 1.0) / (columns - 1), row * (height - 1.0) / (rows - 1));
+                var offset = offsets.Get<Vec2f>(row, column);
+                nodes.Add(node);
+                moved.Add(new Point2d(node.X + offset.Item0, node.Y + offset.Item1));
+            }
+        using var refinement = Cv2.FindHomography(nodes, moved);
+        using var refined = new Mat();
+        Cv2.Gemm(homography, refinement, 1, new Mat(), 0, refined);
+        var laid = new Mat();
+        Cv2.WarpPerspective(capture, laid, refined, capture.Size(), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+        return laid;
+    }
+
+    /// <summary>
+    /// The homography from template to capture pixels on the small pair: the shift a phase correlation finds,
+    /// then patches of print matched around it all over the page and a homography fitted through them, outliers
+    /// left out. Null when too few patches agree, or the fit lays the page worse than leaving it alone; flat when
+    /// it lays every patch within a fraction of a pixel, and the sheet needs no local warp.
+    /// </summary>
+    private static (Mat Homography, bool Flat)? GlobalFit(Mat capture, Mat template)
     {
         var shift = Shift(capture, template);
-        var warp = Mat.Eye(3, 3, MatType.CV_32FC1).ToMat();
-        warp.Set(0, 2, (float)shift.X);
-        warp.Set(1, 2, (float)shift.Y);
-        try
+        var lead = new Point((int)Math.Round(shift.X), (int)Math.Round(shift.Y));
+        var (from, to) = (new List<Point2d>(), new List<Point2d>());
+        var (width, height) = (template.Width, template.Height);
+        for (var y = CoarseSpacing / 2; y < height; y += CoarseSpacing)
+            for (var x = CoarseSpacing / 2; x < width; x += CoarseSpacing)
+            {
+                if (Match(capture, template, new Point(x, y), lead, CoarseRadius, CoarseSearch) is not ({ } dx, { } dy, var centre)) continue;
+                from.Add(new Point2d(centre.X, centre.Y));
+                to.Add(new Point2d(centre.X + dx, centre.Y + dy));
+            }
+        if (from.Count < MinimumPatches) return null;
+        using var inliers = new Mat();
+        var homography = Cv2.FindHomography(from, to, HomographyMethods.Ransac, 3.0, inliers);
+        if (homography.Empty() || Cv2.CountNonZero(inliers) < MinimumPatches || !Convincing(capture, template, homography))
         {
-            var correlation = Cv2.FindTransformECC(template, capture, warp, MotionTypes.Homography,
-                new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 80, 1e-5), new Mat(), 5);
-            if (correlation >= MinimumCorrelation && correlation >= Unmoved(capture, template) - 0.01) return warp;
+            homography.Dispose();
+            return null;
         }
-        catch (OpenCVException)
+        return (homography, Residual(from, to, homography, inliers) < FlatResidual);
+    }
+
+    /// <summary>The root mean square distance between where the fit puts the agreeing patches and where they were found.</summary>
+    private static double Residual(List<Point2d> from, List<Point2d> to, Mat homography, Mat inliers)
+    {
+        var laid = Cv2.PerspectiveTransform(from, homography);
+        var (sum, count) = (0.0, 0);
+        for (var i = 0; i < laid.Length; i++)
         {
-            // The fit diverged: nothing printed to hold on to.
+            if (inliers.Get<byte>(i) == 0) continue;
+            var d = laid[i].DistanceTo(to[i]);
+            (sum, count) = (sum + d * d, count + 1);
         }
-        warp.Dispose();
-        return null;
+        return Math.Sqrt(sum / count);
+    }
+
+    /// <summary>The capture laid by the fit correlates with the template, and no worse than as it lay.</summary>
+    private static bool Convincing(Mat capture, Mat template, Mat homography)
+    {
+        using var laid = new Mat();
+        Cv2.WarpPerspective(capture, laid, homography, template.Size(), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+        var correlation = Correlation(laid, template);
+        return correlation >= MinimumCorrelation && correlation >= Correlation(capture, template) - 0.01;
     }
 
     private static Point2d Shift(Mat capture, Mat template)
@@ -69,8 +132,7 @@ public static partial class PageRegistration
         return Cv2.PhaseCorrelate(a, b, window, out _);
     }
 
-    /// <summary>The correlation of the pair as they lie, the figure a fit has to beat.</summary>
-    private static double Unmoved(Mat capture, Mat template)
+    private static double Correlation(Mat capture, Mat template)
     {
         using var score = new Mat();
         Cv2.MatchTemplate(capture, template, score, TemplateMatchModes.CCoeffNormed);

@@ -1,5 +1,4 @@
 using OpenCvSharp;
-using Xunit.Abstractions;
 using static CalendarData;
 
 namespace Beleg.Tests.Notebook;
@@ -8,7 +7,7 @@ namespace Beleg.Tests.Notebook;
 /// The day page marked as people mark it and spoiled as cameras and hands spoil it, read through the real reading:
 /// the note is the day, month and event that were marked, and nothing else.
 /// </summary>
-public sealed class DrawnMarkReadingTests(ITestOutputHelper output) : IDisposable
+public sealed class DrawnMarkReadingTests : IDisposable
 {
     private readonly CaptureRig _rig = new(MarkedDayPage.Page.Asset.texture!.Width, MarkedDayPage.Page.Asset.texture!.Height);
 
@@ -99,9 +98,6 @@ public sealed class DrawnMarkReadingTests(ITestOutputHelper output) : IDisposabl
         NoteEntry? note = null;
         _rig.App.AnalyseTexture(n => note = n);
         _rig.World.RunUntil(() => note != null, 300);
-        var fields = MarkedDayPage.Page.Asset.readerData!.dataPoints!;
-        output.WriteLine($"registered {_rig.Getter.registered}");
-        output.WriteLine(string.Join(" ", _rig.App.foundDistances.Select((d, i) => $"{fields[i].valueName}:{d:0}")));
         return note ?? throw new InvalidOperationException("The reading did not call back.");
     }
 }
