@@ -16,6 +16,9 @@ public static class FieldInk
     /// <summary>How far beyond the box a circle around it is looked for, as a share of the box's side.</summary>
     private const double Reach = 0.5;
 
+    /// <summary>How far inside the box's edge a circle around it is looked for, as a share of the box's side.</summary>
+    private const double Inner = 0.2;
+
     /// <summary>A patch is judged only where at least this share of it is bare paper.</summary>
     private const double Bare = 0.4;
 
@@ -53,18 +56,20 @@ public static class FieldInk
 
     /// <summary>
     /// The least closed of the four sides: the share of a side's lines (columns above and below, rows left and
-    /// right) that ink crosses. A side that is all print (a label over the box) cannot tell and is left out; the
-    /// other three must then be closed.
+    /// right) that ink crosses, from a little inside the box's edge (a tight circle runs over the outline, which is
+    /// print, and dips inside it) to well beyond it. A side that is all print (a label over the box) cannot tell
+    /// and is left out; the other three must then be closed.
     /// </summary>
     private static double Ring(PageInk ink, int left, int top, int width, int height)
     {
-        var reach = (int)(Reach * Math.Min(width, height));
+        var side = Math.Min(width, height);
+        var (reach, inner) = ((int)(Reach * side), (int)(Inner * side));
         double?[] sides =
         [
-            Crossed(ink, left, top - reach, width, reach, alongX: true),
-            Crossed(ink, left, top + height, width, reach, alongX: true),
-            Crossed(ink, left - reach, top, reach, height, alongX: false),
-            Crossed(ink, left + width, top, reach, height, alongX: false),
+            Crossed(ink, left, top - reach, width, reach + inner, alongX: true),
+            Crossed(ink, left, top + height - inner, width, reach + inner, alongX: true),
+            Crossed(ink, left - reach, top, reach + inner, height, alongX: false),
+            Crossed(ink, left + width - inner, top, reach + inner, height, alongX: false),
         ];
         var judged = sides.OfType<double>().ToList();
         return judged.Count >= 3 ? judged.Min() : 0;
