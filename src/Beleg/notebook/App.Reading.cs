@@ -61,9 +61,10 @@ public partial class App
     }
 
     /// <summary>
-    /// The ink map of the capture, then every field's average on it and their mean. Against its template a field
-    /// counts only the ink the page did not print, however it was drawn (<see cref="Reading.FieldInk"/>), as the
-    /// grey an ink map of that much ink would have; without one, the ink map's own average.
+    /// The ink map of the capture, then every field's average on it and the level they are compared with. Against
+    /// its template a field counts only the ink the page did not print, however it was drawn
+    /// (<see cref="Reading.FieldInk"/>), as the grey an ink map of that much ink would have, and the level is the
+    /// median field; without one, the ink map's own averages and their mean.
     /// </summary>
     private void MeasureFields(List<ReaderDataPoint> fields)
     {
@@ -75,7 +76,18 @@ public partial class App
         var added = getter.addedInk;
         foreach (var field in fields)
             foundAverages.Add(added == null ? TextureToDataMapper.AverageColorFromTexture(field.pointPosition, inkMap) : Grey(added, field.pointPosition));
-        averageSampleColor = TextureToDataMapper.AverageColorFromTexture(foundAverages);
+        averageSampleColor = added == null ? TextureToDataMapper.AverageColorFromTexture(foundAverages) : Median(foundAverages);
+    }
+
+    /// <summary>
+    /// The middle field's grey: the page's blank level once print no longer counts. Against the mean, every mark
+    /// pulled the level down, and on a page marked in five or six boxes the blank ones stood out by the threshold.
+    /// </summary>
+    private static Color32 Median(List<Color32> greys)
+    {
+        if (greys.Count == 0) return new Color32(0, 0, 0, 255);
+        var middle = greys.Select(g => g.r).Order().ElementAt(greys.Count / 2);
+        return new Color32(middle, middle, middle, 255);
     }
 
     private static Color32 Grey(Reading.PageInk ink, Rect box)

@@ -104,10 +104,16 @@ public partial class DifferenceGetter : Component
         readable.Apply(false);
     }
 
-    /// <summary>The ink map of a grey page whose light is evened out, top row first: median blur, then the adaptive threshold.</summary>
+    /// <summary>
+    /// The ink map of a grey page whose light is evened out, top row first: median blur, then the adaptive
+    /// threshold. Dark strokes are first widened by a pixel each way (a 3 × 3 minimum), or a hairline of pencil or
+    /// thin ballpoint, under three pixels wide, would be taken for noise by the median.
+    /// </summary>
     public static void InkOf(Mat grey, Mat inkMap)
     {
-        Cv2.MedianBlur(grey, inkMap, MedianAperture);
+        using var widen = Cv2.GetStructuringElement(MorphShapes.Rect, new Size(3, 3));
+        Cv2.Erode(grey, inkMap, widen);
+        Cv2.MedianBlur(inkMap, inkMap, MedianAperture);
         Cv2.AdaptiveThreshold(inkMap, inkMap, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary, ThresholdBlockSize, ThresholdConstant);
     }
 

@@ -31,6 +31,8 @@ public sealed class DrawnMarkReadingTests : IDisposable
         { "shadow", Mark.Tick },
         { "shadow", Mark.Circle },
         { "blurred", Mark.PencilCross },
+        { "plain", Mark.FaintPencilTick },
+        { "blurred", Mark.Dot },
     };
 
     [Theory]

@@ -12,6 +12,7 @@ public enum Mark
     Circle,
     Dot,
     PencilCross,
+    FaintPencilTick,
     RedTick,
 }
 
@@ -68,6 +69,9 @@ internal sealed class DrawnPage : IDisposable
                 break;
             case Mark.Dot:
                 Cv2.Circle(_page, At(0.55, 0.45), 5, Blue, -1, LineTypes.AntiAlias);
+                break;
+            case Mark.FaintPencilTick:
+                Cv2.Polylines(_page, [[At(0.2, 0.55), At(0.42, 0.82), At(0.85, 0.15)]], false, new Scalar(185, 185, 188, 255), 1, LineTypes.AntiAlias);
                 break;
             case Mark.PencilCross:
                 Cv2.Line(_page, At(0.15, 0.2), At(0.85, 0.85), new Scalar(165, 165, 165, 255), 2, LineTypes.AntiAlias);

@@ -45,11 +45,11 @@ public sealed class InkMapTests : IDisposable
     }
 
     [Fact]
-    public void The_ink_map_blackens_pen_strokes_drops_faint_thin_print_and_keeps_the_orientation()
+    public void The_ink_map_blackens_pen_strokes_and_hairlines_keeps_the_paper_white_and_the_orientation()
     {
         const int width = 160, height = 120;
         var pixels = Enumerable.Repeat(new Color32(235, 232, 225, 255), width * height).ToArray();
-        // A pen blot in the top-left corner (rows count from the bottom), a faint one-pixel printed line across.
+        // A pen blot in the top-left corner (rows count from the bottom), a faint one-pixel pencil line across.
         for (var y = 90; y < 110; y++)
             for (var x = 10; x < 40; x++)
                 pixels[y * width + x] = new Color32(30, 40, 120, 255);
@@ -68,7 +68,8 @@ public sealed class InkMapTests : IDisposable
         Assert.Equal((width, height), (inkMap.Width, inkMap.Height));
         Assert.Equal(Black, Pixel(inkMap, 25, 100));
         Assert.Equal(White, Pixel(inkMap, 120, 20));
-        Assert.Equal(White, Pixel(inkMap, 100, 50));
+        Assert.Equal(Black, Pixel(inkMap, 100, 50));
+        Assert.Equal(White, Pixel(inkMap, 100, 54));
         Assert.All(inkMap.GetPixels32(), p => Assert.True(p == Black || p == White));
         Assert.Same(inkMap, getter.diff);
         Assert.Same(inkMap, getter.original.texture);
