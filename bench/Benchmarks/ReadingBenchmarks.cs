@@ -12,7 +12,9 @@ namespace Benchmarks;
 /// Reading a page, on one core (OpenCV's own threads switched off): the ink map of a capture-sized page against
 /// the three OpenCV calls alone on the same matrix; and a whole reading of a shifted, marked capture (registration,
 /// even light, ink map, every field measured) against the plain one it grew from (copy, the three calls, every
-/// field's average on the inner part of its box). The tracker has its own suite (<see cref="TrackerBenchmarks"/>).
+/// field's average on the inner part of its box). Per photo, as <c>beleg scan</c> reads one: finding the page
+/// alone, and finding, capturing and reading it; today's per-photo time is the whole less the reading plus the
+/// plain one. The tracker has its own suite (<see cref="TrackerBenchmarks"/>).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -30,6 +32,8 @@ public class ReadingBenchmarks
     private ReaderDataAsset _template = null!;
     private RenderTexture _marked = null!;
     private List<Engine.Rect> _inner = null!;
+    private PageTemplates _templates = null!;
+    private string _photo = "";
 
     [GlobalSetup]
     public void Setup()
@@ -46,6 +50,8 @@ public class ReadingBenchmarks
         var templates = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages"));
         SetupInkMap(templates.Pages[0].Asset.texture!);
         SetupReading(templates.Pages.First(p => p.Name == "dan").Asset);
+        _templates = templates;
+        _photo = DeskPhoto(templates.Pages.First(p => p.Name == "dan"), Path.Combine(_folder, "desk.png"));
     }
 
     [GlobalCleanup]
@@ -104,6 +110,39 @@ public class ReadingBenchmarks
         var sum = 0f;
         foreach (var field in _template.readerData!.dataPoints!) sum += Reading.FieldInk.Score(_getter.addedInk!, field.pointPosition);
         return sum;
+    }
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Photo")]
+    public bool FindThePage()
+    {
+        using var scanner = PhotoScanner.Open(_photo, _templates, _folder);
+        return scanner.FindPage() != null;
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Photo")]
+    public NoteEntry? ScanThePhoto()
+    {
+        SingletonRegistry.ResetAll();
+        using var scanner = PhotoScanner.Open(_photo, _templates, _folder);
+        return scanner.FindPage() is { } page ? scanner.Read(page) : throw new InvalidOperationException("The page was not found.");
+    }
+
+    /// <summary>A photo of the day page on the desk, taken at an angle.</summary>
+    private static string DeskPhoto(PageTemplates.Page page, string path)
+    {
+        using var desk = new Tracking.DeskSource(new Tracking.DeskOptions { Seed = 7 });
+        using (var picture = Cv2.ImRead(page.ReferencePath, ImreadModes.Color))
+            desk.Scene.Add(new Tracking.DeskSheet(page.Name, picture, page.Width), new System.Numerics.Vector2(0.01f, -0.01f), 8);
+        desk.Camera.Position = new System.Numerics.Vector3(0.06f, -0.13f, 0.33f);
+        desk.Camera.LookAt(new System.Numerics.Vector3(0.01f, -0.01f, 0), roll: 4);
+        desk.Start();
+        if (!desk.TryGetFrame(0, out var frame)) throw new InvalidOperationException("The desk gave no picture.");
+        using var bgr = new Mat();
+        Cv2.CvtColor(frame.Rgba, bgr, ColorConversionCodes.RGBA2BGR);
+        Cv2.ImWrite(path, bgr);
+        return path;
     }
 
     /// <summary>A day page shifted by most of a row and marked in three fields, captured at its own size.</summary>
