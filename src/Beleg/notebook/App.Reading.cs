@@ -77,6 +77,9 @@ public partial class App
         foreach (var field in fields)
             foundAverages.Add(added == null ? TextureToDataMapper.AverageColorFromTexture(field.pointPosition, inkMap) : Grey(added, field.pointPosition));
         averageSampleColor = added == null ? TextureToDataMapper.AverageColorFromTexture(foundAverages) : Median(foundAverages);
+        // Its running sums are four times the page's size: they go as soon as every field is measured.
+        added?.Dispose();
+        getter.addedInk = null;
     }
 
     /// <summary>

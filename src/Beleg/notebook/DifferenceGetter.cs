@@ -29,7 +29,7 @@ public partial class DifferenceGetter : Component
     public Mat? mask;
     public Mat? totalDifference;
 
-    /// <summary>The ink the latest reading found that the template does not print; none without a template of the capture's size.</summary>
+    /// <summary>The ink the latest ink map found that the template does not print, until the reading has measured it; none without a template of the capture's size.</summary>
     public PageInk? addedInk;
 
     /// <summary>The latest capture was laid onto its template; otherwise it was read as it came.</summary>
