@@ -193,7 +193,7 @@ public static partial class PageRegistration
             }
         using var map = Stretched(coarse, width, height);
         var registered = new Mat();
-        Cv2.Remap(capture, registered, map, new Mat(), InterpolationFlags.Linear, BorderTypes.Replicate);
+        Cv2.Remap(capture, registered, map, NoMatrix, InterpolationFlags.Linear, BorderTypes.Replicate);
         return registered;
     }
 

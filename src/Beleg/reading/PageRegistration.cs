@@ -10,6 +10,11 @@ namespace Reading;
 public static partial class PageRegistration
 {
     private const int Coarse = 4;
+
+    /// <summary>What OpenCV takes for an argument left out; it is only ever read.</summary>
+    private static readonly Mat NoMatrix = new();
+
+    /// <summary>The least correlation with the template a laid capture needs to count as this page at all.</summary>
     private const double MinimumCorrelation = 0.35;
 
     /// <summary>Patches on the small pair: this far apart, this big (half a side), looked for this far around the page's shift.</summary>
@@ -33,7 +38,8 @@ public static partial class PageRegistration
         if (capture.Size() != template.Size() || capture.Width < 64 || capture.Height < 64) return null;
         using var smallCapture = Smaller(capture, Coarse);
         using var smallTemplate = Smaller(template, Coarse);
-        if (GlobalFit(smallCapture, smallTemplate) is not var (coarse, flat)) return null;
+        if (GlobalFit(smallCapture, smallTemplate) is not { } fit) return null;
+        var (coarse, flat) = fit;
         using (coarse)
         {
             using var homography = Scaled(coarse, Coarse);
@@ -62,7 +68,7 @@ public static partial class PageRegistration
             }
         using var refinement = Cv2.FindHomography(nodes, moved);
         using var refined = new Mat();
-        Cv2.Gemm(homography, refinement, 1, new Mat(), 0, refined);
+        Cv2.Gemm(homography, refinement, 1, NoMatrix, 0, refined);
         var laid = new Mat();
         Cv2.WarpPerspective(capture, laid, refined, capture.Size(), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
         return laid;
@@ -157,8 +163,8 @@ public static partial class PageRegistration
         up.Set(1, 1, factor);
         using var down = up.Inv().ToMat();
         using var left = new Mat();
-        Cv2.Gemm(up, scaled, 1, new Mat(), 0, left);
-        Cv2.Gemm(left, down, 1, new Mat(), 0, scaled);
+        Cv2.Gemm(up, scaled, 1, NoMatrix, 0, left);
+        Cv2.Gemm(left, down, 1, NoMatrix, 0, scaled);
         return scaled;
     }
 
