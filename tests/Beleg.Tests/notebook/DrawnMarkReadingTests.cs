@@ -20,6 +20,7 @@ public sealed class DrawnMarkReadingTests : IDisposable
         { "plain", Mark.Fill },
         { "plain", Mark.Circle },
         { "plain", Mark.Dot },
+        { "plain", Mark.OverflowingScribble },
         { "plain", Mark.PencilCross },
         { "plain", Mark.RedTick },
         { "shifted", Mark.Cross },
@@ -32,6 +33,10 @@ public sealed class DrawnMarkReadingTests : IDisposable
         { "shadow", Mark.Circle },
         { "blurred", Mark.PencilCross },
         { "plain", Mark.FaintPencilTick },
+        { "warm lamp", Mark.Tick },
+        { "warm lamp", Mark.RedTick },
+        { "coarse camera", Mark.Tick },
+        { "coarse camera", Mark.Circle },
         { "blurred", Mark.Dot },
     };
 
@@ -58,6 +63,7 @@ public sealed class DrawnMarkReadingTests : IDisposable
     [InlineData("bent")]
     [InlineData("shadow")]
     [InlineData("blurred")]
+    [InlineData("coarse camera")]
     public void An_unmarked_page_reads_as_no_day_month_or_event(string condition)
     {
         using var page = new DrawnPage();
@@ -88,6 +94,12 @@ public sealed class DrawnMarkReadingTests : IDisposable
                 break;
             case "blurred":
                 page.Blur(5);
+                break;
+            case "warm lamp":
+                page.Tint(1.0, 0.82, 0.55);
+                break;
+            case "coarse camera":
+                page.Coarser(3);
                 break;
         }
     }

@@ -10,6 +10,7 @@ public enum Mark
     Tick,
     Fill,
     Circle,
+    OverflowingScribble,
     Dot,
     PencilCross,
     FaintPencilTick,
@@ -67,6 +68,9 @@ internal sealed class DrawnPage : IDisposable
             case Mark.Circle:
                 Cv2.Ellipse(_page, centre, new Size(b.Width * 0.8, b.Height * 0.72), 10, 20, 380, Blue, 3, LineTypes.AntiAlias);
                 break;
+            case Mark.OverflowingScribble:
+                Cv2.Polylines(_page, [Enumerable.Range(0, 9).Select(i => At(i % 2 == 0 ? -0.25 : 1.2, 0.05 + i * 0.11)).ToArray()], false, Blue, 3, LineTypes.AntiAlias);
+                break;
             case Mark.Dot:
                 Cv2.Circle(_page, At(0.55, 0.45), 5, Blue, -1, LineTypes.AntiAlias);
                 break;
@@ -122,6 +126,22 @@ internal sealed class DrawnPage : IDisposable
         using var darker = new Mat();
         _page.ConvertTo(darker, -1, light);
         darker.CopyTo(_page, shade);
+        return this;
+    }
+
+    /// <summary>A lamp's colour: each channel scaled (red, green, blue).</summary>
+    public DrawnPage Tint(double red, double green, double blue)
+    {
+        Cv2.Multiply(_page, new Scalar(red, green, blue, 1), _page);
+        return this;
+    }
+
+    /// <summary>Seen by a camera with a <paramref name="factor"/> times coarser view of the page, then stretched back.</summary>
+    public DrawnPage Coarser(int factor)
+    {
+        using var small = new Mat();
+        Cv2.Resize(_page, small, new Size(Width / factor, Height / factor), 0, 0, InterpolationFlags.Area);
+        Cv2.Resize(small, _page, new Size(Width, Height), 0, 0, InterpolationFlags.Linear);
         return this;
     }
 
