@@ -11,16 +11,18 @@ namespace ScanAccuracy;
 /// </summary>
 internal sealed class PhotoMaker(PageTemplates templates)
 {
-    public const double MaxTilt = 40;
+    public const double MaxTilt = 55;
     public const int MaxEvents = 3;
+    public const double NarrowestLens = 35;
+    public const double WidestLens = 75;
+    public const double SmallestPage = 0.25;
+    public const double LargestPage = 0.9;
 
     /// <summary>The share of the picture's width and height kept clear around the page, so no corner is on the edge.</summary>
     private const float FrameMargin = 0.03f;
 
-    /// <summary>Each attempt to fit the page moves the camera a centimetre further back.</summary>
-    private const int MaxAttempts = 80;
-
-    private static readonly DeskOptions Picture = new();
+    /// <summary>Each attempt to fit the page asks for a little less of the frame.</summary>
+    private const int MaxAttempts = 60;
 
     /// <summary>Makes the photo <paramref name="name"/> in <paramref name="folder"/> and says what it shows.</summary>
     public PhotoTruth Make(string folder, string name, int seed, bool withPage)
@@ -70,7 +72,21 @@ internal sealed class PhotoMaker(PageTemplates templates)
             Enum.GetValues<MarkStroke>()[random.Next(4)], Enum.GetValues<PenKind>()[random.Next(3)]));
     }
 
-    private static PhotoConditions Conditions(Random random) => new()
+    private static PhotoConditions Conditions(Random random)
+    {
+        var lowResolution = random.NextDouble() < 0.2;
+        var (longSide, shortSide) = lowResolution ? (640, 480) : (1280, 720);
+        var portrait = random.Next(2) == 0;
+        return Light(random, new PhotoConditions
+        {
+            FieldOfView = Between(random, NarrowestLens, WidestLens),
+            Width = portrait ? shortSide : longSide,
+            Height = portrait ? longSide : shortSide,
+            PageShare = Between(random, SmallestPage, LargestPage),
+        });
+    }
+
+    private static PhotoConditions Light(Random random, PhotoConditions c) => c with
     {
         Tilt = Between(random, 0, MaxTilt),
         Heading = Between(random, 0, 360),
@@ -89,8 +105,11 @@ internal sealed class PhotoMaker(PageTemplates templates)
         DeskSeed = random.Next(1, 1000),
     };
 
-    private static DeskOptions Options(PhotoConditions c, int seed) => Picture with
+    private static DeskOptions Options(PhotoConditions c, int seed) => new()
     {
+        Width = c.Width,
+        Height = c.Height,
+        HorizontalFieldOfView = HorizontalFieldOfView(c),
         Seed = seed,
         BlurSigma = c.Blur,
         NoiseLevel = c.Noise,
@@ -101,21 +120,72 @@ internal sealed class PhotoMaker(PageTemplates templates)
         JpegQuality = 0,
     };
 
+    /// <summary>The lens's field across the picture's width, from the field across its long side.</summary>
+    public static double HorizontalFieldOfView(PhotoConditions c) => c.Width >= c.Height ? c.FieldOfView
+        : 2 * Math.Atan(Math.Tan(c.FieldOfView * Math.PI / 360) * c.Width / c.Height) * 180 / Math.PI;
+
     /// <summary>
-    /// Points the camera at the sheet from the tilt and heading chosen, at a distance drawn until the whole sheet
-    /// lies inside the picture (or, without a sheet, at any distance people hold a phone at).
+    /// Points the camera at the sheet from the tilt and heading chosen, at the distance where the page fills the
+    /// share of the frame drawn; where the whole page would not then fit, a little less each time. Without a
+    /// sheet, at any distance people hold a phone at.
     /// </summary>
     private static PhotoConditions Aim(DeskSource desk, DeskSheet? sheet, Vector2 centre, PhotoConditions c, Random random)
     {
         var target = new Vector3(centre + new Vector2(Between(random, -0.015f, 0.015f), Between(random, -0.015f, 0.015f)), 0);
-        for (var attempt = 0; attempt < MaxAttempts; attempt++)
+        if (sheet == null)
         {
-            // Closer first: the page as large as it fits; later attempts move back until it does.
-            var distance = Between(random, 0.24, 0.45) + 0.01 * attempt;
+            var anywhere = c with { Distance = Between(random, 0.24, 0.6) };
+            Place(desk.Camera, target, anywhere);
+            return anywhere;
+        }
+        var share = c.PageShare;
+        for (var attempt = 0; attempt < MaxAttempts; attempt++, share *= 0.97)
+        {
+            var distance = DistanceFor(desk, sheet, target, c, share);
             Place(desk.Camera, target, c with { Distance = distance });
-            if (sheet == null || InView(desk, sheet)) return c with { Distance = distance };
+            if (InView(desk, sheet)) return c with { Distance = distance, PageShare = Share(desk, sheet) ?? 0 };
         }
         throw new InvalidOperationException($"No distance shows the whole sheet at a tilt of {c.Tilt:F0}°.");
+    }
+
+    /// <summary>The distance at which the sheet fills <paramref name="share"/> of the frame: the farther, the smaller it is.</summary>
+    private static double DistanceFor(DeskSource desk, DeskSheet sheet, Vector3 target, PhotoConditions c, double share)
+    {
+        var (near, far) = (0.06, 4.0);
+        for (var i = 0; i < 40; i++)
+        {
+            var middle = (near + far) / 2;
+            Place(desk.Camera, target, c with { Distance = middle });
+            if (Share(desk, sheet) is { } seen && seen < share) far = middle;
+            else near = middle;
+        }
+        return far;
+    }
+
+    /// <summary>The larger share of the picture's width or height that the sheet's outline spans; none when a corner is behind the camera.</summary>
+    public static double? Share(DeskSource desk, DeskSheet sheet)
+    {
+        ArgumentNullException.ThrowIfNull(desk);
+        ArgumentNullException.ThrowIfNull(sheet);
+        var points = Outline(sheet).Select(p => desk.Project(sheet, p)).ToList();
+        if (points.Any(p => p == null)) return null;
+        var (xs, ys) = (points.Select(p => p!.Value.X).ToList(), points.Select(p => p!.Value.Y).ToList());
+        return Math.Max((xs.Max() - xs.Min()) / desk.Options.Width, (ys.Max() - ys.Min()) / desk.Options.Height);
+    }
+
+    /// <summary>Points along the sheet's edges: a bent sheet's outline bulges between its corners.</summary>
+    private static IEnumerable<Vector2> Outline(DeskSheet sheet)
+    {
+        var (w, h) = ((float)sheet.Width, (float)sheet.Height);
+        const int steps = 8;
+        for (var i = 0; i < steps; i++)
+        {
+            var t = (float)i / steps;
+            yield return new Vector2(t * w, 0);
+            yield return new Vector2(w, t * h);
+            yield return new Vector2(w - t * w, h);
+            yield return new Vector2(0, h - t * h);
+        }
     }
 
     private static void Place(DeskCamera camera, Vector3 target, PhotoConditions c)
@@ -128,10 +198,10 @@ internal sealed class PhotoMaker(PageTemplates templates)
 
     private static bool InView(DeskSource desk, DeskSheet sheet)
     {
-        var (w, h) = ((float)sheet.Width, (float)sheet.Height);
-        var (mx, my) = (FrameMargin * Picture.Width, FrameMargin * Picture.Height);
-        return new[] { Vector2.Zero, new(w, 0), new(w, h), new(0, h) }.All(corner =>
-            desk.Project(sheet, corner) is { } p && p.X >= mx && p.Y >= my && p.X <= Picture.Width - mx && p.Y <= Picture.Height - my);
+        var (width, height) = (desk.Options.Width, desk.Options.Height);
+        var (mx, my) = (FrameMargin * width, FrameMargin * height);
+        return Outline(sheet).All(point =>
+            desk.Project(sheet, point) is { } p && p.X >= mx && p.Y >= my && p.X <= width - mx && p.Y <= height - my);
     }
 
     /// <summary>A printed picture that is no page: shapes, lines and words in many colours on white.</summary>

@@ -4,7 +4,7 @@ using System.Text;
 namespace ScanAccuracy;
 
 /// <summary>The figures of a run as a console table and as a markdown report with every failure by photo name.</summary>
-internal static class Report
+internal static partial class Report
 {
     public const string FileName = "report.md";
 
@@ -55,21 +55,6 @@ internal static class Report
         text.AppendLine();
     }
 
-    private static void Breakdowns(StringBuilder text, IReadOnlyList<PhotoVerdict> verdicts)
-    {
-        var pages = verdicts.Where(v => v.HasPage).ToList();
-        text.AppendLine("## By camera tilt").AppendLine();
-        text.AppendLine("| tilt | photos | page kind right | notes right |").AppendLine("|---|---:|---:|---:|");
-        foreach (var group in pages.GroupBy(v => Math.Min(3, (int)(v.Truth.Conditions.Tilt / 10))).OrderBy(g => g.Key))
-            text.AppendLine(Text, $"| {group.Key * 10}–{group.Key * 10 + 10}° | {group.Count()} | {Tally.Percent(group.Count(v => v.PageRight), group.Count()):F1} % | {Tally.Percent(group.Count(v => v.NoteRight), group.Count()):F1} % |");
-        var marks = pages.SelectMany(v => v.Truth.Marks.Select(m => (Mark: m, Read: ReadKeys(v.Reading).Contains(m.Field)))).ToList();
-        text.AppendLine().AppendLine("## Marks read, by stroke and pen").AppendLine();
-        text.AppendLine("| mark | marks | read |").AppendLine("|---|---:|---:|");
-        foreach (var group in marks.GroupBy(m => m.Mark.Stroke.ToString()).Concat(marks.GroupBy(m => m.Mark.Pen.ToString())))
-            text.AppendLine(Text, $"| {group.Key} | {group.Count()} | {Tally.Percent(group.Count(m => m.Read), group.Count()):F1} % |");
-        text.AppendLine();
-    }
-
     private static void Failures(StringBuilder text, IReadOnlyList<PhotoVerdict> verdicts)
     {
         var failed = verdicts.Where(v => !v.Right).ToList();
@@ -78,7 +63,7 @@ internal static class Report
         {
             var c = v.Truth.Conditions;
             var shows = v.Truth.Page ?? (v.Truth.Decoy ? "no page, a printed picture" : "no page, the bare desk");
-            text.AppendLine(Text, $"- `{v.Truth.Photo}` ({shows}; tilt {c.Tilt:F0}°, {c.Distance:F2} m, blur {c.Blur:F2}, JPEG {c.JpegQuality}): {string.Join("; ", v.Problems)}");
+            text.AppendLine(Text, $"- `{v.Truth.Photo}` ({shows}; {Describe(c)}): {string.Join("; ", v.Problems)}");
         }
         if (failed.Count == 0) text.AppendLine("None.");
     }

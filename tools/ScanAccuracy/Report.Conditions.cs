@@ -1,0 +1,64 @@
+using System.Text;
+
+namespace ScanAccuracy;
+
+internal static partial class Report
+{
+    private static readonly double[] LensEdges = [35, 45, 55, 65, 75];
+    private static readonly double[] TiltEdges = [0, 10, 20, 30, 40, 50, 55];
+    private static readonly double[] ShareEdges = [25, 40, 55, 70, 90];
+
+    /// <summary>The families of conditions a photo is drawn under, each a way to sort the photos into groups.</summary>
+    public static IReadOnlyList<(string Family, Func<PhotoTruth, string> Group)> Families { get; } =
+    [
+        ("Lens (field of view across the long side)", t => Band(t.Conditions.FieldOfView, LensEdges, "°")),
+        ("Orientation", t => t.Conditions.Portrait ? "portrait" : "landscape"),
+        ("Camera tilt", t => Band(t.Conditions.Tilt, TiltEdges, "°")),
+        ("Page size (share of the frame)", t => Band(100 * t.Conditions.PageShare, ShareEdges, " %")),
+        ("Resolution", t => $"{Math.Max(t.Conditions.Width, t.Conditions.Height)}×{Math.Min(t.Conditions.Width, t.Conditions.Height)}"),
+    ];
+
+    /// <summary>One table per family of conditions: photos, notes right and fields right in each group.</summary>
+    private static void Breakdowns(StringBuilder text, IReadOnlyList<PhotoVerdict> verdicts)
+    {
+        var pages = verdicts.Where(v => v.HasPage).ToList();
+        foreach (var (family, group) in Families)
+        {
+            text.AppendLine(Text, $"## By {family.ToLowerInvariant()}").AppendLine();
+            text.AppendLine("| condition | photos | notes right | fields right |").AppendLine("|---|---:|---:|---:|");
+            foreach (var g in pages.GroupBy(v => group(v.Truth)).OrderBy(g => g.Key, StringComparer.Ordinal))
+                text.AppendLine(Text, $"| {g.Key} | {g.Count()} | {Tally.Percent(g.Count(v => v.NoteRight), g.Count()):F1} % | {Tally.Percent(g.Sum(v => v.FieldsRight), g.Sum(v => v.FieldCount)):F2} % |");
+            text.AppendLine();
+        }
+        Marks(text, pages);
+    }
+
+    /// <summary>Each mark by the way it was drawn and the pen: how many were read, and how many of the notes they are on came out right.</summary>
+    private static void Marks(StringBuilder text, IReadOnlyList<PhotoVerdict> pages)
+    {
+        var marks = pages.SelectMany(v => v.Truth.Marks.Select(m => (Mark: m, Verdict: v, Read: ReadKeys(v.Reading).Contains(m.Field)))).ToList();
+        foreach (var (family, key) in new (string, Func<FieldMark, string>)[] { ("mark", m => m.Stroke.ToString()), ("pen", m => m.Pen.ToString()) })
+        {
+            text.AppendLine(Text, $"## By {family}").AppendLine();
+            text.AppendLine(Text, $"| {family} | marks | read | photos with it | notes right |").AppendLine("|---|---:|---:|---:|---:|");
+            foreach (var g in marks.GroupBy(m => key(m.Mark)).OrderBy(g => g.Key, StringComparer.Ordinal))
+            {
+                var photos = g.Select(m => m.Verdict).Distinct().ToList();
+                text.AppendLine(Text, $"| {g.Key} | {g.Count()} | {Tally.Percent(g.Count(m => m.Read), g.Count()):F1} % | {photos.Count} | {Tally.Percent(photos.Count(v => v.NoteRight), photos.Count):F1} % |");
+            }
+            text.AppendLine();
+        }
+    }
+
+    /// <summary>The band of <paramref name="edges"/> a value falls in, as "from–to"; the last band takes its upper edge.</summary>
+    public static string Band(double value, double[] edges, string unit)
+    {
+        ArgumentNullException.ThrowIfNull(edges);
+        var i = 0;
+        while (i < edges.Length - 2 && value >= edges[i + 1]) i++;
+        return string.Create(Text, $"{edges[i]:00}–{edges[i + 1]:00}{unit}");
+    }
+
+    private static string Describe(PhotoConditions c) => string.Create(Text,
+        $"lens {c.FieldOfView:F0}°, {c.Width}×{c.Height}, tilt {c.Tilt:F0}°, page {100 * c.PageShare:F0} % of the frame, {c.Distance:F2} m, blur {c.Blur:F2}, JPEG {c.JpegQuality}");
+}
