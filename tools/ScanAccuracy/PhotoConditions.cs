@@ -33,12 +33,16 @@ public sealed record PhotoConditions
     public bool Shadow { get; init; }
     public bool HardShadow { get; init; }
     public ColourCast Cast { get; init; }
+
+    /// <summary>How much of the cast's full colour is left, 0..1.</summary>
+    public double CastStrength { get; init; }
     public bool Hand { get; init; }
     public double Vignetting { get; init; }
     public double Blur { get; init; }
 
     /// <summary>How far the phone moved while the shutter was open, in pixels; zero holds still.</summary>
     public double MotionBlur { get; init; }
+    public double MotionAngle { get; init; }
 
     /// <summary>The radius of the out-of-focus blur disc, in pixels; zero is in focus.</summary>
     public double Defocus { get; init; }

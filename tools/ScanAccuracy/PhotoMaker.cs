@@ -6,10 +6,11 @@ namespace ScanAccuracy;
 
 /// <summary>
 /// Takes one photo on the simulated desk from a seed: a kind of page with one day, one month and up to three
-/// events marked (or, without a page, the bare desk or a printed picture that is no page), seen from a random
-/// pose under random light, written as a JPEG the way a phone saves it.
+/// events marked, now and then two days or two months (or, without a page, the bare desk or a printed picture
+/// that is no page), flat or bent, seen through a random lens from a random pose under random light, written
+/// as a JPEG the way a phone saves it.
 /// </summary>
-internal sealed class PhotoMaker(PageTemplates templates)
+internal sealed partial class PhotoMaker(PageTemplates templates)
 {
     public const double MaxTilt = 55;
     public const int MaxEvents = 3;
@@ -17,6 +18,9 @@ internal sealed class PhotoMaker(PageTemplates templates)
     public const double WidestLens = 75;
     public const double SmallestPage = 0.25;
     public const double LargestPage = 0.9;
+
+    /// <summary>The share of page photos with two days or two months marked.</summary>
+    public const double TwoMarksShare = 0.1;
 
     /// <summary>The share of the picture's width and height kept clear around the page, so no corner is on the edge.</summary>
     private const float FrameMargin = 0.03f;
@@ -29,7 +33,10 @@ internal sealed class PhotoMaker(PageTemplates templates)
     {
         var random = new Random(seed);
         var page = withPage ? templates.Pages[random.Next(templates.Pages.Count)] : null;
-        var marks = page != null ? ChooseMarks(page, random) : [];
+        var twice = page != null && random.NextDouble() < TwoMarksShare
+            ? random.Next(2) == 0 ? CalendarData.ECalendarDataType.EDay : CalendarData.ECalendarDataType.EMonth
+            : (CalendarData.ECalendarDataType?)null;
+        var marks = page != null ? ChooseMarks(page, twice, random) : [];
         var decoy = page == null && random.Next(2) == 0;
         var conditions = Conditions(random);
         using var desk = new DeskSource(Options(conditions, seed), new DeskScene(conditions.DeskSeed)
@@ -43,6 +50,7 @@ internal sealed class PhotoMaker(PageTemplates templates)
         {
             using var picture = Cv2.ImRead(page.ReferencePath, ImreadModes.Color);
             sheet = desk.Scene.Add(new DeskSheet(page.Name, picture, page.Width), centre, (float)conditions.SheetAngle);
+            sheet.Lift = Lift(sheet, conditions, random);
             foreach (var mark in marks)
                 MarkDrawer.Draw(sheet, page, page.Asset.readerData!.dataPoints!.First(f => f.valueName == mark.Label), mark, random);
         }
@@ -52,73 +60,25 @@ internal sealed class PhotoMaker(PageTemplates templates)
             sheet = desk.Scene.Add(new DeskSheet("decoy", picture, Between(random, 0.12, 0.2)), centre, (float)conditions.SheetAngle);
         }
         conditions = Aim(desk, sheet, centre, conditions, random);
+        Cover(desk.Scene, sheet, centre, conditions, random);
         Write(desk, Path.Combine(folder, name), conditions.JpegQuality);
-        return new PhotoTruth(name, page?.Name, marks, conditions, decoy);
+        return new PhotoTruth(name, page?.Name, marks, conditions, decoy, twice);
     }
 
-    /// <summary>One day, one month and zero to three events, each in its own stroke and pen.</summary>
-    private static List<FieldMark> ChooseMarks(PageTemplates.Page page, Random random)
+    /// <summary>One day (two in the group marked twice), one month (or two) and zero to three events, each in its own stroke and pen.</summary>
+    private static List<FieldMark> ChooseMarks(PageTemplates.Page page, CalendarData.ECalendarDataType? twice, Random random)
     {
         var fields = page.Asset.readerData!.dataPoints!;
         List<ReaderDataPoint> Of(CalendarData.ECalendarDataType kind) => fields.Where(f => f.calendarData!.calendarDataType == kind).ToList();
-        var chosen = new List<ReaderDataPoint>
-        {
-            Pick(Of(CalendarData.ECalendarDataType.EDay), random),
-            Pick(Of(CalendarData.ECalendarDataType.EMonth), random),
-        };
+        var chosen = new List<ReaderDataPoint>();
+        foreach (var kind in new[] { CalendarData.ECalendarDataType.EDay, CalendarData.ECalendarDataType.EMonth })
+            chosen.AddRange(Of(kind).OrderBy(_ => random.Next()).Take(kind == twice ? 2 : 1));
         var events = Of(CalendarData.ECalendarDataType.EEvent);
         chosen.AddRange(events.OrderBy(_ => random.Next()).Take(random.Next(MaxEvents + 1)));
+        var (strokes, pens) = (Enum.GetValues<MarkStroke>(), Enum.GetValues<PenKind>());
         return chosen.ConvertAll(f => new FieldMark(f.valueName!, FieldKey.Of(f.calendarData!),
-            Enum.GetValues<MarkStroke>()[random.Next(4)], Enum.GetValues<PenKind>()[random.Next(3)]));
+            strokes[random.Next(strokes.Length)], pens[random.Next(pens.Length)]));
     }
-
-    private static PhotoConditions Conditions(Random random)
-    {
-        var lowResolution = random.NextDouble() < 0.2;
-        var (longSide, shortSide) = lowResolution ? (640, 480) : (1280, 720);
-        var portrait = random.Next(2) == 0;
-        return Light(random, new PhotoConditions
-        {
-            FieldOfView = Between(random, NarrowestLens, WidestLens),
-            Width = portrait ? shortSide : longSide,
-            Height = portrait ? longSide : shortSide,
-            PageShare = Between(random, SmallestPage, LargestPage),
-        });
-    }
-
-    private static PhotoConditions Light(Random random, PhotoConditions c) => c with
-    {
-        Tilt = Between(random, 0, MaxTilt),
-        Heading = Between(random, 0, 360),
-        Roll = Between(random, -12, 12),
-        SheetAngle = Between(random, -180, 180),
-        LampX = Between(random, -0.6, 0.6),
-        LampY = Between(random, -0.6, 0.6),
-        LampHeight = Between(random, 0.45, 1.1),
-        LampRadius = Between(random, 0.02, 0.12),
-        Ambient = Between(random, 0.25, 0.7),
-        Shadow = random.NextDouble() < 0.8,
-        Vignetting = Between(random, 0.1, 0.35),
-        Blur = Between(random, 0.3, 1.5),
-        Noise = Between(random, 0.5, 2.0),
-        JpegQuality = random.Next(55, 96),
-        DeskSeed = random.Next(1, 1000),
-    };
-
-    private static DeskOptions Options(PhotoConditions c, int seed) => new()
-    {
-        Width = c.Width,
-        Height = c.Height,
-        HorizontalFieldOfView = HorizontalFieldOfView(c),
-        Seed = seed,
-        BlurSigma = c.Blur,
-        NoiseLevel = c.Noise,
-        Vignetting = c.Vignetting,
-        Ambient = c.Ambient,
-        Shadow = c.Shadow,
-        // The photo is encoded once, when it is written, as a phone saves it.
-        JpegQuality = 0,
-    };
 
     /// <summary>The lens's field across the picture's width, from the field across its long side.</summary>
     public static double HorizontalFieldOfView(PhotoConditions c) => c.Width >= c.Height ? c.FieldOfView

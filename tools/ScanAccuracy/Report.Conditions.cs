@@ -16,6 +16,13 @@ internal static partial class Report
         ("Camera tilt", t => Band(t.Conditions.Tilt, TiltEdges, "°")),
         ("Page size (share of the frame)", t => Band(100 * t.Conditions.PageShare, ShareEdges, " %")),
         ("Resolution", t => $"{Math.Max(t.Conditions.Width, t.Conditions.Height)}×{Math.Min(t.Conditions.Width, t.Conditions.Height)}"),
+        ("Sheet shape", t => t.Conditions.Shape.ToString()),
+        ("Hard shadow", t => t.Conditions.HardShadow ? "hard shadow across the page" : "none"),
+        ("Phone's soft shadow", t => t.Conditions.Shadow ? "soft shadow" : "none"),
+        ("Blur", t => t.Conditions.MotionBlur > 0 ? "motion" : t.Conditions.Defocus > 0 ? "defocus" : "sharp"),
+        ("Colour cast", t => t.Conditions.Cast.ToString()),
+        ("Hand", t => t.Conditions.Hand ? "hand over a corner" : "none"),
+        ("Two marks in a group", t => t.TwoMarks is { } kind ? $"two {(kind == CalendarData.ECalendarDataType.EDay ? "days" : "months")}" : "one a group"),
     ];
 
     /// <summary>One table per family of conditions: photos, notes right and fields right in each group.</summary>
@@ -59,6 +66,18 @@ internal static partial class Report
         return string.Create(Text, $"{edges[i]:00}–{edges[i + 1]:00}{unit}");
     }
 
-    private static string Describe(PhotoConditions c) => string.Create(Text,
-        $"lens {c.FieldOfView:F0}°, {c.Width}×{c.Height}, tilt {c.Tilt:F0}°, page {100 * c.PageShare:F0} % of the frame, {c.Distance:F2} m, blur {c.Blur:F2}, JPEG {c.JpegQuality}");
+    private static string Describe(PhotoConditions c)
+    {
+        var parts = new List<string>
+        {
+            string.Create(Text, $"lens {c.FieldOfView:F0}°, {c.Width}×{c.Height}, tilt {c.Tilt:F0}°, page {100 * c.PageShare:F0} % of the frame, {c.Distance:F2} m, blur {c.Blur:F2}, JPEG {c.JpegQuality}"),
+        };
+        if (c.Shape != SheetShape.Flat) parts.Add(string.Create(Text, $"{c.Shape.ToString().ToLowerInvariant()} {c.Bend:F3}"));
+        if (c.HardShadow) parts.Add("hard shadow");
+        if (c.MotionBlur > 0) parts.Add(string.Create(Text, $"motion blur {c.MotionBlur:F1} px"));
+        if (c.Defocus > 0) parts.Add(string.Create(Text, $"defocus {c.Defocus:F1} px"));
+        if (c.Cast != ColourCast.None) parts.Add(string.Create(Text, $"{c.Cast.ToString().ToLowerInvariant()} cast {c.CastStrength:F2}"));
+        if (c.Hand) parts.Add("hand over a corner");
+        return string.Join(", ", parts);
+    }
 }

@@ -11,13 +11,14 @@ internal static partial class Report
     private static readonly CultureInfo Text = CultureInfo.InvariantCulture;
 
     public static string Table(Tally t, float threshold) => string.Join(Environment.NewLine,
-        $"{"photos with a page",-34} {t.PagePhotos,8}",
+        $"{"photos with a page, one mark a group",-34} {t.PagePhotos,8}",
         Row("fields read right", t.FieldsRight, t.Fields),
         Row("notes entirely right", t.NotesRight, t.PagePhotos),
         Row("  day right", t.DaysRight, t.PagePhotos),
         Row("  month right", t.MonthsRight, t.PagePhotos),
         Row("  events right", t.EventsRight, t.PagePhotos),
         Row("page kind right", t.PageKindsRight, t.PagePhotos),
+        Row("two marks in a group: unsure/one", t.TwoMarksRight, t.TwoMarkPhotos),
         $"{"photos without a page",-34} {t.BlankPhotos,8}",
         $"{"  a page reported in them",-34} {t.FalsePages,8}",
         $"{"mark threshold",-34} {threshold.ToString(Text),8}");
@@ -28,7 +29,7 @@ internal static partial class Report
         var spread = DistanceSpread.Of(verdicts);
         var text = new StringBuilder();
         text.AppendLine(Text, $"# Scan accuracy, seed {seed}").AppendLine();
-        text.AppendLine(Text, $"{tally.PagePhotos} photos of marked pages and {tally.BlankPhotos} without a page, read as `beleg scan` reads them; mark threshold {threshold}.").AppendLine();
+        text.AppendLine(Text, $"{tally.PagePhotos} photos of marked pages, {tally.TwoMarkPhotos} more with two marks in one group, and {tally.BlankPhotos} without a page, read as `beleg scan` reads them; mark threshold {threshold}.").AppendLine();
         text.AppendLine("| figure | right | of | % |").AppendLine("|---|---:|---:|---:|");
         Line(text, "printed fields (marked where marked, blank where blank)", tally.FieldsRight, tally.Fields);
         Line(text, "notes entirely right (kind, day, month, events)", tally.NotesRight, tally.PagePhotos);
@@ -36,6 +37,7 @@ internal static partial class Report
         Line(text, "month", tally.MonthsRight, tally.PagePhotos);
         Line(text, "events (as a set)", tally.EventsRight, tally.PagePhotos);
         Line(text, "page kind", tally.PageKindsRight, tally.PagePhotos);
+        Line(text, "photos with two marks in one group (apart from the above), read as unsure or as one of the two", tally.TwoMarksRight, tally.TwoMarkPhotos);
         text.AppendLine(Text, $"| photos without a page where none was reported | {tally.BlankPhotos - tally.FalsePages} | {tally.BlankPhotos} | {Tally.Percent(tally.BlankPhotos - tally.FalsePages, tally.BlankPhotos):F1} |").AppendLine();
         Distances(text, spread, threshold);
         Breakdowns(text, verdicts);
