@@ -1,0 +1,114 @@
+using System.Numerics;
+using OpenCvSharp;
+
+namespace Tracking.Tests.Simulator;
+
+/// <summary>What the desk draws beyond a flat sheet under a lamp: bent sheets, hard shadows, things over the page, casts.</summary>
+public class DeskTroublesTests
+{
+    private static readonly DeskOptions Clean = new() { Seed = 5, BlurSigma = 0, NoiseLevel = 0, JpegQuality = 0, Vignetting = 0, Shadow = false };
+
+    public static TheoryData<string, SheetLift> Lifts => new()
+    {
+        { "arched across its width", SheetLift.Curve(0.03f, acrossWidth: true, arched: true) },
+        { "rising to its bottom edge", SheetLift.Curve(0.025f, acrossWidth: false, arched: false) },
+        { "creased a little off its length", SheetLift.Crease(new Vector2(0.07f, 0.1f), 84, 0.2f, 0.07f) },
+    };
+
+    /// <summary>
+    /// Ink near each corner and on a field in the middle shows where the camera projects the raised point, and
+    /// the bend moves it well away from where the flat sheet would put it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Lifts))]
+    public void A_bent_sheet_shows_its_print_and_corners_where_the_raised_points_project(string shape, SheetLift lift)
+    {
+        var page = PlannerContent.Current["dan"];
+        using var blank = new DeskSource(Clean);
+        using var inked = new DeskSource(Clean);
+        foreach (var source in new[] { blank, inked })
+        {
+            source.Scene.Add(page.Sheet(), new Vector2(0.01f, 0.02f), 12).Lift = lift;
+            source.Camera.Position = new Vector3(0.1f, -0.2f, 0.3f);
+            source.Camera.LookAt(new Vector3(0.01f, 0.02f, 0), 4);
+            source.Start();
+        }
+        var sheet = inked.Scene.Sheets[0];
+        var (w, h) = ((float)sheet.Width, (float)sheet.Height);
+        const float spot = 0.004f;
+        var spots = new[] { new Vector2(0.002f, 0.002f), new(w - 0.002f - spot, 0.002f), new(w - 0.002f - spot, h - 0.002f - spot), new(0.002f, h - 0.002f - spot), new(w / 2, h / 2) };
+        foreach (var at in spots) Marks.Draw(sheet, MarkKind.Fill, (at, new Vector2(spot)), DeskPen.Marker);
+
+        using var difference = Difference(blank, inked);
+        var moved = 0f;
+        foreach (var at in spots)
+        {
+            var centre = at + new Vector2(spot / 2);
+            var pixel = inked.Project(sheet, centre)!.Value;
+            Assert.True(difference.At<byte>((int)MathF.Round(pixel.Y), (int)MathF.Round(pixel.X)) > 40, $"{shape}: no ink at {pixel} for {centre}");
+            sheet.Lift = null;
+            moved = Math.Max(moved, Vector2.Distance(pixel, inked.Project(sheet, centre)!.Value));
+            sheet.Lift = lift;
+        }
+        Assert.True(moved > 8, $"{shape}: the bend moved no ink further than {moved} px");
+    }
+
+    [Fact]
+    public void A_hard_shadow_darkens_what_it_covers_by_its_darkness_with_an_edge_a_pixel_or_two_wide()
+    {
+        using var lit = Straight(_ => { });
+        using var shaded = Straight(scene => scene.Shadows.Add(new DeskShadow([[new(-1, -1), new(0, -1), new(0, 1), new(-1, 1)]], 0.4)));
+
+        var ratios = Enumerable.Range(150, 20).Select(x => Grey(shaded, x, 90) / Grey(lit, x, 90)).ToList();
+        Assert.All(ratios.Take(8), r => Assert.InRange(r, 0.58, 0.62));
+        Assert.All(ratios.Skip(12), r => Assert.InRange(r, 0.99, 1.01));
+        Assert.InRange(ratios.Count(r => r is > 0.62 and < 0.99), 1, 3);
+    }
+
+    [Fact]
+    public void A_blob_covers_the_sheet_in_its_colour_and_a_cast_tints_the_picture()
+    {
+        using var hand = Straight(scene => scene.Blobs.Add(new DeskBlob([[new(-1, -1), new(0, -1), new(0, 1), new(-1, 1)]], 200, 140, 100)));
+        using var warm = Straight(_ => { }, Clean with { Tint = new Vector3(1, 0.8f, 0.6f) });
+
+        var skin = hand.At<Vec4b>(90, 100);
+        var paper = hand.At<Vec4b>(90, 220);
+        Assert.True(skin.Item0 > skin.Item1 + 30 && skin.Item1 > skin.Item2 + 20, $"skin {skin}");
+        Assert.True(Math.Abs(paper.Item0 - paper.Item2) < 20, $"paper {paper}");
+        var tinted = warm.At<Vec4b>(90, 220);
+        Assert.True(tinted.Item0 > tinted.Item1 + 15 && tinted.Item1 > tinted.Item2 + 15, $"warm paper {tinted}");
+    }
+
+    /// <summary>A grey sheet filling the view from straight above its centre, the desk's x = 0 through the middle column.</summary>
+    private static Mat Straight(Action<DeskScene> add, DeskOptions? options = null)
+    {
+        using var source = new DeskSource((options ?? Clean) with { Width = 320, Height = 180, Ambient = 1 });
+        using var grey = new Mat(400, 400, MatType.CV_8UC3, Scalar.All(200));
+        source.Scene.Add(new DeskSheet("grey", grey, 0.6));
+        add(source.Scene);
+        source.Camera.Position = new Vector3(0, 0, 0.3f);
+        source.Camera.Pitch = -90;
+        source.Start();
+        source.TryGetFrame(0, out var frame);
+        return frame.Rgba.Clone();
+    }
+
+    private static double Grey(Mat rgba, int x, int y)
+    {
+        var p = rgba.At<Vec4b>(y, x);
+        return (p.Item0 + p.Item1 + p.Item2) / 3.0;
+    }
+
+    private static Mat Difference(DeskSource blank, DeskSource inked)
+    {
+        blank.TryGetFrame(0, out var a);
+        inked.TryGetFrame(0, out var b);
+        using var ga = new Mat();
+        using var gb = new Mat();
+        Cv2.CvtColor(a.Rgba, ga, ColorConversionCodes.RGBA2GRAY);
+        Cv2.CvtColor(b.Rgba, gb, ColorConversionCodes.RGBA2GRAY);
+        var difference = new Mat();
+        Cv2.Absdiff(ga, gb, difference);
+        return difference;
+    }
+}
