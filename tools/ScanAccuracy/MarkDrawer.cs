@@ -22,7 +22,7 @@ internal static class MarkDrawer
     }
 
     /// <summary>The printed box's centre and side on the sheet (metres from its top-left corner, y down).</summary>
-    private static (Vector2 Centre, float Side) Box(PageTemplates.Page page, ReaderDataPoint field)
+    internal static (Vector2 Centre, float Side) Box(PageTemplates.Page page, ReaderDataPoint field)
     {
         var texture = page.Asset.texture!;
         var perPixel = (float)(page.Width / texture.Width);

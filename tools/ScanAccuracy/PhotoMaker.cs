@@ -183,7 +183,7 @@ internal sealed partial class PhotoMaker(PageTemplates templates)
         return picture;
     }
 
-    private static void Write(DeskSource desk, string path, int quality)
+    internal static void Write(DeskSource desk, string path, int quality)
     {
         desk.Start();
         if (!desk.TryGetFrame(0, out var frame)) throw new InvalidOperationException("The desk gave no picture.");
