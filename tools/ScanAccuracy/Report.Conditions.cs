@@ -25,36 +25,81 @@ internal static partial class Report
         ("Two marks in a group", t => t.TwoMarks is { } kind ? $"two {(kind == CalendarData.ECalendarDataType.EDay ? "days" : "months")}" : "one a group"),
     ];
 
-    /// <summary>One table per family of conditions: photos, notes right and fields right in each group.</summary>
-    private static void Breakdowns(StringBuilder text, IReadOnlyList<PhotoVerdict> verdicts)
+    /// <summary>One group of photos under one condition: how many, and the shares of notes and fields right.</summary>
+    private sealed record Group(string Condition, int Photos, double NotesRight, double FieldsRight);
+
+    /// <summary>Every family's groups, in order, over the photos with a page.</summary>
+    private static IEnumerable<(string Family, List<Group> Groups)> Groups(IReadOnlyList<PhotoVerdict> verdicts)
     {
         var pages = verdicts.Where(v => v.HasPage).ToList();
         foreach (var (family, group) in Families)
+            yield return (family, [.. pages.GroupBy(v => group(v.Truth)).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => new Group(
+                g.Key, g.Count(), Tally.Percent(g.Count(v => v.NoteRight), g.Count()), Tally.Percent(g.Sum(v => v.FieldsRight), g.Sum(v => v.FieldCount))))]);
+    }
+
+    /// <summary>The breakdown for the console: per family, each condition's photos, notes right and fields right.</summary>
+    public static string BreakdownTable(IReadOnlyList<PhotoVerdict> verdicts)
+    {
+        var text = new StringBuilder();
+        text.AppendLine(Text, $"{"by condition",-34} {"photos",8} {"notes",9} {"fields",9}");
+        foreach (var (family, groups) in Groups(verdicts))
+        {
+            text.AppendLine(family.ToLowerInvariant());
+            foreach (var g in groups)
+                text.AppendLine(Text, $"  {g.Condition,-32} {g.Photos,8} {g.NotesRight,7:F1} % {g.FieldsRight,7:F2} %");
+        }
+        return text.ToString().TrimEnd();
+    }
+
+    /// <summary>The marks for the console: per way of marking and per pen, how many were read and the notes right.</summary>
+    public static string MarksTable(IReadOnlyList<PhotoVerdict> verdicts)
+    {
+        var text = new StringBuilder();
+        foreach (var (family, rows) in MarkGroups([.. verdicts.Where(v => v.HasPage)]))
+        {
+            text.AppendLine(Text, $"{"by " + family,-34} {"marks",8} {"read",9} {"notes",9}");
+            foreach (var (name, marks, read, _, notes) in rows)
+                text.AppendLine(Text, $"  {name,-32} {marks,8} {read,7:F1} % {notes,7:F1} %");
+        }
+        return text.ToString().TrimEnd();
+    }
+
+    /// <summary>One table per family of conditions: photos, notes right and fields right in each group.</summary>
+    private static void Breakdowns(StringBuilder text, IReadOnlyList<PhotoVerdict> verdicts)
+    {
+        foreach (var (family, groups) in Groups(verdicts))
         {
             text.AppendLine(Text, $"## By {family.ToLowerInvariant()}").AppendLine();
             text.AppendLine("| condition | photos | notes right | fields right |").AppendLine("|---|---:|---:|---:|");
-            foreach (var g in pages.GroupBy(v => group(v.Truth)).OrderBy(g => g.Key, StringComparer.Ordinal))
-                text.AppendLine(Text, $"| {g.Key} | {g.Count()} | {Tally.Percent(g.Count(v => v.NoteRight), g.Count()):F1} % | {Tally.Percent(g.Sum(v => v.FieldsRight), g.Sum(v => v.FieldCount)):F2} % |");
+            foreach (var g in groups)
+                text.AppendLine(Text, $"| {g.Condition} | {g.Photos} | {g.NotesRight:F1} % | {g.FieldsRight:F2} % |");
             text.AppendLine();
         }
-        Marks(text, pages);
+        Marks(text, [.. verdicts.Where(v => v.HasPage)]);
     }
 
     /// <summary>Each mark by the way it was drawn and the pen: how many were read, and how many of the notes they are on came out right.</summary>
     private static void Marks(StringBuilder text, IReadOnlyList<PhotoVerdict> pages)
     {
-        var marks = pages.SelectMany(v => v.Truth.Marks.Select(m => (Mark: m, Verdict: v, Read: ReadKeys(v.Reading).Contains(m.Field)))).ToList();
-        foreach (var (family, key) in new (string, Func<FieldMark, string>)[] { ("mark", m => m.Stroke.ToString()), ("pen", m => m.Pen.ToString()) })
+        foreach (var (family, rows) in MarkGroups(pages))
         {
             text.AppendLine(Text, $"## By {family}").AppendLine();
             text.AppendLine(Text, $"| {family} | marks | read | photos with it | notes right |").AppendLine("|---|---:|---:|---:|---:|");
-            foreach (var g in marks.GroupBy(m => key(m.Mark)).OrderBy(g => g.Key, StringComparer.Ordinal))
-            {
-                var photos = g.Select(m => m.Verdict).Distinct().ToList();
-                text.AppendLine(Text, $"| {g.Key} | {g.Count()} | {Tally.Percent(g.Count(m => m.Read), g.Count()):F1} % | {photos.Count} | {Tally.Percent(photos.Count(v => v.NoteRight), photos.Count):F1} % |");
-            }
+            foreach (var (name, marks, read, photos, notes) in rows)
+                text.AppendLine(Text, $"| {name} | {marks} | {read:F1} % | {photos} | {notes:F1} % |");
             text.AppendLine();
         }
+    }
+
+    private static IEnumerable<(string Family, List<(string Name, int Marks, double Read, int Photos, double NotesRight)> Rows)> MarkGroups(IReadOnlyList<PhotoVerdict> pages)
+    {
+        var marks = pages.SelectMany(v => v.Truth.Marks.Select(m => (Mark: m, Verdict: v, Read: ReadKeys(v.Reading).Contains(m.Field)))).ToList();
+        foreach (var (family, key) in new (string, Func<FieldMark, string>)[] { ("mark", m => m.Stroke.ToString()), ("pen", m => m.Pen.ToString()) })
+            yield return (family, [.. marks.GroupBy(m => key(m.Mark)).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g =>
+            {
+                var photos = g.Select(m => m.Verdict).Distinct().ToList();
+                return (g.Key, g.Count(), Tally.Percent(g.Count(m => m.Read), g.Count()), photos.Count, Tally.Percent(photos.Count(v => v.NoteRight), photos.Count));
+            })]);
     }
 
     /// <summary>The band of <paramref name="edges"/> a value falls in, as "from–to"; the last band takes its upper edge.</summary>
