@@ -79,6 +79,28 @@ public class DeskTroublesTests
         Assert.True(tinted.Item0 > tinted.Item1 + 15 && tinted.Item1 > tinted.Item2 + 15, $"warm paper {tinted}");
     }
 
+    public static TheoryData<string, DeskOptions, int, int> Blurs => new()
+    {
+        // how the phone blurs, least and most columns the thin upright line then spans at half its height
+        { "held still", Clean, 2, 4 },
+        { "moving across the line", Clean with { MotionBlur = 10 }, 9, 14 },
+        { "moving along the line", Clean with { MotionBlur = 10, MotionAngle = 90 }, 2, 4 },
+        { "out of focus", Clean with { Defocus = 4 }, 6, 11 },
+    };
+
+    /// <summary>A shaking phone smears a line only across its direction of movement; a defocused lens spreads it every way.</summary>
+    [Theory]
+    [MemberData(nameof(Blurs))]
+    public void Motion_blur_smears_along_the_movement_and_defocus_every_way(string how, DeskOptions options, int least, int most)
+    {
+        using var line = Straight(scene => scene.Blobs.Add(new DeskBlob([[new(-0.0015f, -1), new(0.0015f, -1), new(0.0015f, 1), new(-0.0015f, 1)]], 0, 0, 0)), options);
+
+        var profile = Enumerable.Range(130, 60).Select(x => 255 - Grey(line, x, 90)).ToList();
+        var half = (profile.Max() + profile.Min()) / 2;
+        var wide = profile.Count(v => v > half);
+        Assert.True(wide >= least && wide <= most, $"{how}: the line spans {wide} columns");
+    }
+
     /// <summary>A grey sheet filling the view from straight above its centre, the desk's x = 0 through the middle column.</summary>
     private static Mat Straight(Action<DeskScene> add, DeskOptions? options = null)
     {
