@@ -193,8 +193,6 @@ internal sealed partial class PhotoMaker(PageTemplates templates)
             throw new IOException($"The photo '{path}' cannot be written.");
     }
 
-    private static T Pick<T>(List<T> items, Random random) => items[random.Next(items.Count)];
-
     private static double Between(Random random, double from, double to) => from + random.NextDouble() * (to - from);
 
     private static float Between(Random random, float from, float to) => (float)Between(random, (double)from, to);
