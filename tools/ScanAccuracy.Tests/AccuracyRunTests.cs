@@ -40,6 +40,36 @@ public sealed class AccuracyRunTests : IDisposable
             Assert.True(counts.Sum() == (title is "By mark" or "By pen" ? pages.Sum(v => v.Truth.Marks.Count) : pages.Count), $"{title}: {string.Join(" + ", counts)}");
     }
 
+    /// <summary>
+    /// Over a run's photos every condition is drawn on its own: the lenses, tilts and page sizes fill their bands
+    /// evenly (with neighbouring seeds feeding Random straight, the lens piled up in one band), and the shares
+    /// of the troubles are near what they are drawn with.
+    /// </summary>
+    [Fact]
+    public void The_photos_of_a_run_spread_their_conditions_evenly()
+    {
+        var maker = new PhotoMaker(PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages")));
+        const int count = 800;
+
+        var plans = Enumerable.Range(0, count).Select(i => maker.Plan(new Random(AccuracyRun.PhotoSeed(1, i)), withPage: true)).ToList();
+
+        static int[] Bands(IEnumerable<double> values, double from, double to) =>
+            [.. values.GroupBy(v => Math.Min(3, (int)((v - from) / (to - from) * 4))).OrderBy(g => g.Key).Select(g => g.Count())];
+        var c = plans.Select(p => p.Conditions).ToList();
+        foreach (var (name, bands) in new[]
+        {
+            ("lens", Bands(c.Select(x => x.FieldOfView), PhotoMaker.NarrowestLens, PhotoMaker.WidestLens)),
+            ("tilt", Bands(c.Select(x => x.Tilt), 0, PhotoMaker.MaxTilt)),
+            ("page size", Bands(c.Select(x => x.PageShare), PhotoMaker.SmallestPage, PhotoMaker.LargestPage)),
+        })
+        {
+            Assert.True(bands.Length == 4 && bands.All(b => b is > 150 and < 250), $"{name}: {string.Join(" ", bands)} photos in its four bands");
+        }
+        Assert.InRange(plans.Count(p => p.TwoMarks != null), 50, 110);
+        Assert.InRange(c.Count(x => x.Portrait), 340, 460);
+        Assert.InRange(c.Count(x => x.Shape != SheetShape.Flat), 230, 330);
+    }
+
     /// <summary>The breakdown's tables by title, each with the counts of its second column.</summary>
     private static List<(string Title, List<int> Counts)> Tables(string report)
     {

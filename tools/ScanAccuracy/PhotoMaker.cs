@@ -32,13 +32,7 @@ internal sealed partial class PhotoMaker(PageTemplates templates)
     public PhotoTruth Make(string folder, string name, int seed, bool withPage)
     {
         var random = new Random(seed);
-        var page = withPage ? templates.Pages[random.Next(templates.Pages.Count)] : null;
-        var twice = page != null && random.NextDouble() < TwoMarksShare
-            ? random.Next(2) == 0 ? CalendarData.ECalendarDataType.EDay : CalendarData.ECalendarDataType.EMonth
-            : (CalendarData.ECalendarDataType?)null;
-        var marks = page != null ? ChooseMarks(page, twice, random) : [];
-        var decoy = page == null && random.Next(2) == 0;
-        var conditions = Conditions(random);
+        var (page, twice, marks, decoy, conditions) = Plan(random, withPage);
         using var desk = new DeskSource(Options(conditions, seed), new DeskScene(conditions.DeskSeed)
         {
             Lamp = new Vector3((float)conditions.LampX, (float)conditions.LampY, (float)conditions.LampHeight),
@@ -63,6 +57,18 @@ internal sealed partial class PhotoMaker(PageTemplates templates)
         Cover(desk.Scene, sheet, centre, conditions, random);
         Write(desk, Path.Combine(folder, name), conditions.JpegQuality);
         return new PhotoTruth(name, page?.Name, marks, conditions, decoy, twice);
+    }
+
+    /// <summary>What the photo will show and how it will be taken, drawn first from its random numbers.</summary>
+    internal PhotoPlan Plan(Random random, bool withPage)
+    {
+        var page = withPage ? templates.Pages[random.Next(templates.Pages.Count)] : null;
+        var twice = page != null && random.NextDouble() < TwoMarksShare
+            ? random.Next(2) == 0 ? CalendarData.ECalendarDataType.EDay : CalendarData.ECalendarDataType.EMonth
+            : (CalendarData.ECalendarDataType?)null;
+        var marks = page != null ? ChooseMarks(page, twice, random) : [];
+        var decoy = page == null && random.Next(2) == 0;
+        return new PhotoPlan(page, twice, marks, decoy, Conditions(random));
     }
 
     /// <summary>One day (two in the group marked twice), one month (or two) and zero to three events, each in its own stroke and pen.</summary>
