@@ -17,7 +17,12 @@ internal sealed partial class DeskRenderer
         var level = sheet.LevelFor(SheetToPicture(sheet, view, sheet.PictureSize));
         var size = level.Picture.Size();
         var (cols, rows) = (LiftCells, Math.Max(1, (int)Math.Round(LiftCells * sheet.Height / sheet.Width)));
-        if (Mesh(sheet, view, cols, rows) is not { } mesh) return;
+        if (Mesh(sheet, view, cols, rows) is not { } mesh)
+        {
+            // Part of the sheet is behind the camera: drawn flat, as the flat sheet's warp copes with that.
+            DrawSheet(sheet, view);
+            return;
+        }
         var sheetWidth = Vector2.Distance(mesh.Pixels[0], mesh.Pixels[cols]);
         var blur = Math.Max(0.8, ContactShadowWidth * sheetWidth);
         var area = MeshArea(mesh.Pixels, (int)Math.Ceiling(3 * blur) + 2);
