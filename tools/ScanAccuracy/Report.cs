@@ -40,6 +40,7 @@ internal static partial class Report
         Line(text, "photos with two marks in one group (apart from the above), read as unsure or as one of the two", tally.TwoMarksRight, tally.TwoMarkPhotos);
         text.AppendLine(Text, $"| photos without a page where none was reported | {tally.BlankPhotos - tally.FalsePages} | {tally.BlankPhotos} | {Tally.Percent(tally.BlankPhotos - tally.FalsePages, tally.BlankPhotos):F1} |").AppendLine();
         Distances(text, spread, threshold);
+        Causes(text, verdicts);
         Breakdowns(text, verdicts);
         Failures(text, verdicts);
         return text.ToString();
@@ -55,6 +56,28 @@ internal static partial class Report
             ? $"Marked and blank fields overlap: no threshold separates them all (now {threshold})."
             : string.Create(Text, $"Every mark stood out more than every blank field: any threshold between {Q(s.Unmarked, 1):F1} and {Q(s.Marked, 0):F1} separates them (now {threshold}, midway {s.Midpoint:F1})."));
         text.AppendLine();
+    }
+
+    /// <summary>What went wrong over the photos with a page: the page not found or not read, and the fields read wrong.</summary>
+    private static void Causes(StringBuilder text, IReadOnlyList<PhotoVerdict> verdicts)
+    {
+        var pages = verdicts.Where(v => v.HasPage).ToList();
+        var read = pages.Where(v => v.Reading.HasNote).ToList();
+        text.AppendLine("## What went wrong").AppendLine();
+        text.AppendLine("| on photos with a page | count |").AppendLine("|---|---:|");
+        text.AppendLine(Text, $"| no page found | {pages.Count(v => v.Reading.Page == null)} |");
+        text.AppendLine(Text, $"| the page taken as cut off at the edge | {pages.Count(v => v.Reading.CutOff)} |");
+        text.AppendLine(Text, $"| the page found but no note read | {pages.Count(v => v.Reading.Page != null && !v.Reading.CutOff && v.Reading.Error != null)} |");
+        text.AppendLine(Text, $"| read as another kind of page | {read.Count(v => !v.PageRight)} |");
+        text.AppendLine(Text, $"| marks missed, on notes read | {read.Sum(v => MarksMissed(v))} |");
+        text.AppendLine(Text, $"| blank fields read as marked, on notes read | {read.Sum(v => v.FieldCount - v.FieldsRight - MarksMissed(v))} |").AppendLine();
+    }
+
+    private static int MarksMissed(PhotoVerdict v)
+    {
+        var keys = ReadKeys(v.Reading);
+        var twice = v.Truth.TwoMarks;
+        return v.Truth.Marks.Count(m => m.Field.Kind != twice && !keys.Contains(m.Field));
     }
 
     private static void Failures(StringBuilder text, IReadOnlyList<PhotoVerdict> verdicts)
