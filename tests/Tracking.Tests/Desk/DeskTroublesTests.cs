@@ -101,6 +101,32 @@ public class DeskTroublesTests
         Assert.True(wide >= least && wide <= most, $"{how}: the line spans {wide} columns");
     }
 
+    /// <summary>A pencil's fill is lighter than a ballpoint's and broken up by the paper's tooth, where the ballpoint's is even.</summary>
+    [Fact]
+    public void Pencil_leaves_lighter_and_grainier_ink_than_a_ballpoint()
+    {
+        var (pencil, pencilSpread) = Filled(DeskPen.Pencil with { Width = 0.004 });
+        var (ballpoint, ballpointSpread) = Filled(DeskPen.BlackBallpoint with { Width = 0.004 });
+
+        Assert.True(pencil < ballpoint * 0.6, $"pencil darkens by {pencil:F0}, the ballpoint by {ballpoint:F0}");
+        Assert.True(pencilSpread > 3 * ballpointSpread && pencilSpread > 8, $"spread {pencilSpread:F1} against {ballpointSpread:F1}");
+    }
+
+    /// <summary>How much a wide stroke of <paramref name="pen"/> darkens a white sheet seen close up, and how unevenly.</summary>
+    private static (double Darkening, double Spread) Filled(DeskPen pen)
+    {
+        // About a camera pixel a sheet pixel, so the grain is not averaged away.
+        using var white = new Mat(90, 90, MatType.CV_8UC3, Scalar.All(255));
+        using var blank = Straight(scene => scene.Add(new DeskSheet("white", white, 0.1)));
+        using var inked = Straight(scene => scene.Add(new DeskSheet("white", white, 0.1)).Draw(pen, new(0.02f, 0.05f), new(0.08f, 0.05f)));
+        using var difference = new Mat();
+        Cv2.Absdiff(blank, inked, difference);
+        using var grey = new Mat();
+        Cv2.CvtColor(difference, grey, ColorConversionCodes.RGBA2GRAY);
+        Cv2.MeanStdDev(grey[new Rect(140, 89, 40, 2)], out var mean, out var spread);
+        return (mean.Val0, spread.Val0);
+    }
+
     /// <summary>A grey sheet filling the view from straight above its centre, the desk's x = 0 through the middle column.</summary>
     private static Mat Straight(Action<DeskScene> add, DeskOptions? options = null)
     {
