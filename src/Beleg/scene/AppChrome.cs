@@ -18,6 +18,7 @@ public sealed class AppChrome
         Full = builder.Fill("Full", root);
         Body = builder.Fill("Body", root, new Padding(0, 0, ScreenKit.HeaderHeight, ScreenKit.MenuHeight));
         (Header, PageName, MenuButton) = HeaderBarLayout.Build(builder, root, ScreenKit.HeaderHeight, "BELEG", "");
+        Back = HeaderBarLayout.AddBackButton(builder, Header);
         Cover = builder.Fill("Cover", root);
     }
 
@@ -42,6 +43,9 @@ public sealed class AppChrome
     public UIText PageName { get; }
 
     public Button MenuButton { get; }
+
+    /// <summary>The header's back button, which the note preview shows.</summary>
+    public HeaderBackButton Back { get; }
 
     /// <summary>The canvas and its layers in <paramref name="world"/>, drawn in the theme's look.</summary>
     public static AppChrome Build(World world, Theme theme)
