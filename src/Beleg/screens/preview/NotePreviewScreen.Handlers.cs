@@ -24,7 +24,7 @@ public partial class NotePreviewScreen
             App.core.SubMenuOnOff();
             OpenReminder();
         });
-        On(add_reminder_icon, OpenReminder);
+        On(add_reminder_icon, ReminderIconTapped);
         On(submit_reminder_btn, SubmitReminder);
         On(close_reminder_btn, () => reminderOverlay?.SetActive(false));
         // Enter in a one-line field does what its button does.
