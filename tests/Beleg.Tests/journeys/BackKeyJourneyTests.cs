@@ -20,8 +20,10 @@ public sealed class BackKeyJourneyTests : IDisposable
         }
         using var session = AppSession.Start(_data.Path, Now.AddDays(1));
 
-        // The script expects each step's result as it goes; it ends by tapping "Zatvori".
-        Assert.Null(session.Play(Copy("back-key.txt")));
+        // The script expects each step's result as it goes. Its last step taps "Zatvori", which ends the app before
+        // the tap's own last frame, so the run stops with that step still open.
+        var failure = session.Play(Copy("back-key.txt"));
+        Assert.True(failure is null or "the script did not end", failure);
         Assert.True(session.World.QuitRequested);
         // The tag typed and then backed out of was not kept.
         Assert.Equal("", session.App.galleryData.noteEntries.Single().customTag ?? "");

@@ -55,6 +55,7 @@ public partial class NotePreviewScreen
         if (Note is not { } note) return;
         note.customNote = noteInputField?.text ?? "";
         App.core.UpdateData(note);
+        notePreview?.SetNotePage(note);
         noteOverlay?.SetActive(false);
         SetupUIElements();
     }
