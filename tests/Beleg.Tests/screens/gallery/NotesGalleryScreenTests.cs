@@ -246,6 +246,22 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_chip_row_fades_at_an_edge_exactly_while_chips_go_on_past_it()
+    {
+        _rig.Show(_rig.Screen);
+        var view = _rig.Screen.filterTagHolder!.Transform.Parent!.SceneObject;
+        var fade = view.GetComponent<ChipRowFade>()!;
+        var scroll = view.GetComponent<ScrollView>()!;
+        // Six event chips are wider than the phone's width.
+        Assert.True((fade.rightFade!.ActiveSelf, fade.leftFade!.ActiveSelf) == (true, false), "the start of the row fades only on the right");
+
+        scroll.horizontalNormalizedPosition = 1f;
+        _rig.World.Run(2);
+        Assert.True((fade.rightFade.ActiveSelf, fade.leftFade.ActiveSelf) == (false, true), "the end of the row fades only on the left");
+        Assert.False(fade.rightFade.GetComponentInChildren<Image>(includeInactive: true)!.raycastTarget);
+    }
+
+    [Fact]
     public async Task A_card_shows_its_page_picture_decoded_at_the_size_step_of_its_picture_box()
     {
         var picture = _rig.Picture("2019-03-07T10-00-00.png", 1000, 1400, new Engine.Graphics.Color32(200, 30, 30, 255));
