@@ -48,6 +48,31 @@ public sealed class BackKeyJourneyTests : IDisposable
         Assert.IsType<NotesGalleryScreen>(session.Scene.Manager.currentScreen);
     }
 
+    [Fact]
+    public void On_a_first_start_back_never_returns_to_the_splash_or_the_terms_but_steps_back_through_the_tutorial()
+    {
+        using var session = AppSession.Start(_data.Path, Now);
+        Assert.True(session.StepUntil(() => session.IsVisible("accept_btn"), 1200));
+
+        Press(session);
+        Assert.True(session.App.quitPrompt!.IsOpen);
+        Assert.IsType<TermsOfUseScreen>(session.Scene.Manager.currentScreen);
+        session.Tap("stay_btn");
+        session.Tap("accept_btn");
+        Assert.True(session.StepUntil(() => session.IsVisible("next_1")));
+        Press(session);
+        Assert.True(session.App.quitPrompt.IsOpen);
+        session.Tap("stay_btn");
+
+        session.Tap("next_1");
+        Assert.True(session.StepUntil(() => session.IsVisible("next_2")));
+        Press(session);
+        Assert.True(session.StepUntil(() => session.IsVisible("next_1")));
+        Assert.IsType<FirstScreen>(session.Scene.Manager.currentScreen);
+        Assert.False(session.App.quitPrompt.IsOpen);
+        Assert.False(session.World.QuitRequested);
+    }
+
     private static void Press(AppSession session)
     {
         session.World.Input.QueueKey(Engine.Input.Key.Escape, Engine.Input.KeyAction.Press);
