@@ -17,6 +17,8 @@ public sealed class AppChrome
         Root = root;
         Full = builder.Fill("Full", root);
         Body = builder.Fill("Body", root, new Padding(0, 0, ScreenKit.HeaderHeight, ScreenKit.MenuHeight));
+        // A screen taller than a short window is cut at the header and the menu, never drawn over them or taking their taps.
+        Body.SceneObject.AddComponent<RectMask>();
         (Header, PageName, MenuButton) = HeaderBarLayout.Build(builder, root, ScreenKit.HeaderHeight, "BELEG", "");
         Back = HeaderBarLayout.AddBackButton(builder, Header);
         Cover = builder.Fill("Cover", root);
