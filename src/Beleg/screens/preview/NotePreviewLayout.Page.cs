@@ -56,7 +56,11 @@ public static partial class NotePreviewLayout
         text.wrap = true;
         text.overflow = TextOverflow.Ellipsis;
         text.verticalAlignment = VerticalTextAlignment.Top;
-        text.raycastTarget = false;
+        // A tap on the text opens it whole in its overlay, where it scrolls.
+        text.raycastTarget = true;
+        var textButton = text.SceneObject.AddComponent<Button>();
+        textButton.targetGraphic = text;
+        textButton.colors = ThemeBuilder.ButtonTints;
         return new PageParts(zoom, picture, year, month, chips, template, noteIcon, reminderIcon, text);
     }
 

@@ -17,6 +17,7 @@ public partial class NotePreviewScreen
             OpenNote(true);
         });
         On(add_note_icon, () => OpenNote(true));
+        On(notePreview?.noteText?.SceneObject.GetComponent<Button>(), () => OpenNote(true));
         On(submit_note_btn, SubmitNote);
         On(close_note_btn, () => OpenNote(false));
         On(add_reminder_btn, () =>

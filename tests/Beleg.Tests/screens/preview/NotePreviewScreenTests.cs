@@ -153,6 +153,10 @@ public sealed class NotePreviewScreenTests : IDisposable
         // The saved text shows on the page card.
         Assert.True(_rig.View.noteText.SceneObject.ActiveInHierarchy);
         Assert.Equal("Poneti izveštaj\ni šećer", _rig.View.noteText.text);
+        // A tap on it opens the whole text.
+        _rig.Tap(_rig.View.noteText.GetComponent<Button>()!);
+        Assert.True(Preview.noteOverlay.ActiveSelf);
+        _rig.Tap(Preview.close_note_btn!);
 
         _rig.Tap(Preview.add_note_icon!);
         Preview.noteInputField.text = "odbačeno";
