@@ -83,7 +83,7 @@ public sealed class ShellScreensTests
     private static void CheckTopic(TutorialScreen tutorial, SceneObject topic, List<string> problems)
     {
         topic.SetActive(true);
-        var hint = (RectTransform)tutorial.Transform.Find("Column/Hint")!;
+        var hint = (RectTransform)tutorial.Transform.Find("Column/Scroll/Page/Hint")!;
         if (!Inside(hint.ScreenRect(), ((RectTransform)topic.Transform).ScreenRect()))
             problems.Add($"{tutorial.Name} ({topic.Name}): the hint shows beside the open topic");
         hint.SceneObject.SetActive(false);
