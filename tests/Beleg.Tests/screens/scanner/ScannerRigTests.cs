@@ -178,6 +178,8 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
     [Theory]
     [InlineData("camera", "nonsense", "names no camera")]
     [InlineData("desk:page", "mesec", "the kinds are dan, nedelja, sastanak")]
+    [InlineData("camera:fieldOfView", "wide", "'wide', which is not a valid Double")]
+    [InlineData("camera:fieldOfView", "180", "less than 180°")]
     public void A_setting_that_names_no_camera_or_page_is_a_settings_error(string key, string value, string message)
     {
         var e = Assert.Throws<SettingsException>(() => Build("--" + key, value));
