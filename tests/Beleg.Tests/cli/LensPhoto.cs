@@ -11,7 +11,10 @@ public static class LensPhoto
     /// <param name="page">The page picture (BGR), top row first.</param>
     /// <param name="pageWidth">Printed width in metres; the height follows from the picture.</param>
     /// <param name="boxes">Boxes to cross, in the page picture's pixels, top row 0.</param>
+    /// <param name="fieldOfView">Degrees across the photo's width.</param>
     /// <param name="tilt">Degrees the page leans away from square-on, about an axis turned 35° from the picture's rows.</param>
+    /// <param name="portrait">1200 × 1600 pixels, else 1600 × 1200.</param>
+    /// <param name="seed">Makes the desk and the sensor noise.</param>
     public static Mat Shoot(Mat page, double pageWidth, IEnumerable<Rect> boxes, double fieldOfView, double tilt, bool portrait, int seed = 1)
     {
         using var marked = page.Clone();
