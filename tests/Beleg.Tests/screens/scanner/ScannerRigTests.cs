@@ -83,6 +83,19 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
     }
 
     [Fact]
+    public void A_lens_the_settings_name_is_the_camera_s_own_and_the_desk_draws_with_it()
+    {
+        var photo = Build("--camera", _photos.Marked, "--camera:fieldOfView", "47.5");
+        photo.Source.Start();
+        var desk = Build("--camera:fieldOfView", "47.5");
+
+        Assert.True(photo.Source.IsLensKnown);
+        Assert.Equal(Tracking.CameraIntrinsics.FromFieldOfView(photo.Source.Width, photo.Source.Height, 47.5), photo.Source.Intrinsics);
+        Assert.Equal(47.5, desk.Desk!.Options.HorizontalFieldOfView);
+        Assert.False(desk.Source.IsLensKnown);
+    }
+
+    [Fact]
     public void The_desk_shows_the_page_the_settings_name_the_tracker_finds_it_and_N_lays_the_next_kind()
     {
         var rig = Build("--desk:page", "nedelja");
