@@ -14,7 +14,7 @@ public sealed record ExifLens
     /// <summary>The Exif record sits at the start of the file; a header larger than this is not read.</summary>
     public const int HeaderBytes = 1 << 18;
 
-    private const ushort OrientationTag = 0x0112, ExifPointerTag = 0x8769, FocalLengthTag = 0x920A, PixelXTag = 0xA002,
+    private const ushort OrientationTag = 0x0112, ExifPointerTag = 0x8769, FocalLengthTag = 0x920A, PixelXTag = 0xA002, PixelYTag = 0xA003,
         PlaneXResolutionTag = 0xA20E, PlaneUnitTag = 0xA210, Focal35Tag = 0xA405;
 
     /// <summary>1 for upright; 5 to 8 mean the picture was turned a quarter, so the sensor's rows are its columns.</summary>
@@ -31,8 +31,10 @@ public sealed record ExifLens
     /// <summary>The unit of <see cref="PlaneResolution"/>: 2 inch (Exif's default), 3 centimetre, 4 millimetre, 5 micrometre.</summary>
     public int PlaneUnit { get; init; } = 2;
 
-    /// <summary>The width the camera wrote the picture at, along the sensor's rows.</summary>
+    /// <summary>The size the camera wrote the picture at, along the sensor's rows and columns.</summary>
     public int? PixelWidth { get; init; }
+
+    public int? PixelHeight { get; init; }
 
     /// <summary>The record of the JPEG file at <paramref name="path"/>; none when it is no JPEG or has no readable record.</summary>
     public static ExifLens? Read(string path)
@@ -80,13 +82,17 @@ public sealed record ExifLens
 
     private double? FocalPixels(int width, int height)
     {
+        // The picture as the camera wrote it, turned upright; a picture of another shape was cropped since,
+        // and the equivalent focal length, which counts the whole frame, no longer holds for it.
+        var (written, writtenHeight) = Orientation >= 5 ? (PixelHeight, PixelWidth) : (PixelWidth, PixelHeight);
+        if (written is > 0 and var w && writtenHeight is > 0 and var h && Math.Abs(width / (double)w - height / (double)h) > 0.01 * width / w)
+            return null;
         if (FocalLength35 is > 0 and var f35)
             return f35 / FilmDiagonal * Math.Sqrt((double)width * width + (double)height * height);
         if (FocalLength is not > 0 || PlaneResolution is not > 0) return null;
-        var sensorRow = Orientation >= 5 ? height : width;
         // The plane's resolution counts the sensor's pixels: a photo scaled down since has fewer.
-        var scale = PixelWidth is > 0 and var written ? sensorRow / (double)written : 1;
-        return FocalLength.Value * PlaneResolution.Value / MillimetresPer(PlaneUnit) * scale;
+        var sensorScale = PixelWidth is > 0 and var row ? (Orientation >= 5 ? height : width) / (double)row : 1;
+        return FocalLength.Value * PlaneResolution.Value / MillimetresPer(PlaneUnit) * sensorScale;
     }
 
     private static double MillimetresPer(int unit) => unit switch { 3 => 10, 4 => 1, 5 => 0.001, _ => 25.4 };
@@ -118,6 +124,7 @@ public sealed record ExifLens
                 PlaneXResolutionTag => lens with { PlaneResolution = reader.Rational(entry) },
                 PlaneUnitTag => lens with { PlaneUnit = reader.Integer(entry) is >= 2 and <= 5 and var u ? (int)u : 2 },
                 PixelXTag => lens with { PixelWidth = reader.Integer(entry) is > 0 and < int.MaxValue and var w ? (int)w : null },
+                PixelYTag => lens with { PixelHeight = reader.Integer(entry) is > 0 and < int.MaxValue and var h ? (int)h : null },
                 _ => lens,
             };
         return lens;

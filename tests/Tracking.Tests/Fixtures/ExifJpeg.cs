@@ -7,7 +7,7 @@ namespace Tracking.Tests.Fixtures;
 public static class ExifJpeg
 {
     public sealed record Tags(int? Orientation = null, int? Focal35 = null, (uint, uint)? FocalLength = null,
-        (uint, uint)? PlaneResolution = null, int? PlaneUnit = null, int? PixelWidth = null, bool BigEndian = false);
+        (uint, uint)? PlaneResolution = null, int? PlaneUnit = null, int? PixelWidth = null, int? PixelHeight = null, bool BigEndian = false);
 
     /// <summary>A picture whose left half is dark and right half light, encoded with the record put right after the start marker.</summary>
     public static byte[] Photo(int width, int height, byte[] app1)
@@ -38,6 +38,7 @@ public static class ExifJpeg
         var rationals = new List<(uint, uint)>();
         if (tags.FocalLength is { } f) { exif.Add((0x920A, 5, (uint)rationals.Count)); rationals.Add(f); }
         if (tags.PixelWidth is { } w) exif.Add((0xA002, 4, (uint)w));
+        if (tags.PixelHeight is { } h) exif.Add((0xA003, 3, (uint)h));
         if (tags.PlaneResolution is { } r) { exif.Add((0xA20E, 5, (uint)rationals.Count)); rationals.Add(r); }
         if (tags.PlaneUnit is { } u) exif.Add((0xA210, 3, (uint)u));
         if (tags.Focal35 is { } f35) exif.Add((0xA405, 3, (uint)f35));

@@ -12,6 +12,8 @@ public sealed class ExifLensTests : IDisposable
         // 28 mm equivalent: 500 px of diagonal over 43.27 mm of film diagonal.
         { new ExifJpeg.Tags(Focal35: 28), 400, 300, 28 / ExifLens.FilmDiagonal * 500 },
         { new ExifJpeg.Tags(Focal35: 28, BigEndian: true), 300, 400, 28 / ExifLens.FilmDiagonal * 500 },
+        // Written at 4000 × 3000 and turned upright, then scaled down to 300 × 400.
+        { new ExifJpeg.Tags(Orientation: 6, Focal35: 28, PixelWidth: 4000, PixelHeight: 3000), 400, 300, 28 / ExifLens.FilmDiagonal * 500 },
         // 4.25 mm on a sensor of 6250 pixels a centimetre, written 4000 wide and scaled to 400 since.
         { new ExifJpeg.Tags(FocalLength: (425, 100), PlaneResolution: (6250, 1), PlaneUnit: 3, PixelWidth: 4000), 400, 300, 4.25 * 625 * 0.1 },
         { new ExifJpeg.Tags(FocalLength: (425, 100), PlaneResolution: (2540, 1), PixelWidth: 400, BigEndian: true), 400, 300, 425 },
@@ -91,10 +93,13 @@ public sealed class ExifLensTests : IDisposable
         Assert.Null(ExifLens.Parse(whole[..60]));
     }
 
-    [Fact]
-    public void An_implausible_lens_is_not_believed()
+    [Theory]
+    [InlineData(2000, null, null)]
+    [InlineData(28, 4000, 2000)]
+    public void An_implausible_lens_or_a_cropped_photo_s_is_not_believed(int focal35, int? writtenWidth, int? writtenHeight)
     {
-        var path = Write(ExifJpeg.Photo(400, 300, ExifJpeg.Segment(ExifJpeg.Tiff(new ExifJpeg.Tags(Focal35: 2000)))));
+        var tags = new ExifJpeg.Tags(Focal35: focal35, PixelWidth: writtenWidth, PixelHeight: writtenHeight);
+        var path = Write(ExifJpeg.Photo(400, 300, ExifJpeg.Segment(ExifJpeg.Tiff(tags))));
         using var source = new ImageFileSource(path);
         source.Start();
 
