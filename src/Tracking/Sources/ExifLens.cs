@@ -60,6 +60,9 @@ public sealed record ExifLens
         while (at + 4 <= jpeg.Length && jpeg[at] == 0xFF)
         {
             var marker = jpeg[at + 1];
+            // Fill bytes, and the markers that stand alone without a length.
+            if (marker == 0xFF) { at++; continue; }
+            if (marker is 0x01 or (>= 0xD0 and <= 0xD7)) { at += 2; continue; }
             if (marker == 0xDA || marker == 0xD9) return null;
             var length = BinaryPrimitives.ReadUInt16BigEndian(jpeg[(at + 2)..]);
             if (length < 2 || at + 2 + length > jpeg.Length) return null;

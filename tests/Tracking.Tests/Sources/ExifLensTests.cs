@@ -91,6 +91,8 @@ public sealed class ExifLensTests : IDisposable
                 Assert.InRange(FocalEstimate.FieldOfView(k.Fx, 64), FocalEstimate.NarrowestFieldOfView, FocalEstimate.WidestFieldOfView);
         }
         Assert.Null(ExifLens.Parse(whole[..60]));
+        // Fill bytes before a segment are allowed.
+        Assert.Equal(26, ExifLens.Parse([.. whole[..2], 0xFF, 0xFF, .. whole[2..]])!.FocalLength35);
     }
 
     [Theory]
