@@ -48,7 +48,7 @@ public sealed class ScreenChanges
     private bool Add(Canvas canvas)
     {
         var list = canvas.DrawList;
-        _now.Add(new Part(canvas, canvas.IsWorldSpace ? 0 : list.Version));
+        _now.Add(new Part(canvas, canvas.IsWorldSpace ? list.Count : list.Version));
         Texture? last = null;
         foreach (ref readonly var item in list.Items)
         {
