@@ -1,0 +1,36 @@
+#!/usr/bin/env bash
+# Process start to the first frame on the screen: the app (its Release build, as ./run starts it, on a data folder
+# past the first start) against a bare Raylib-cs window of the same size, each started a few times in turn under
+# one xvfb-run; both say the figure themselves, from the process's start time.
+#   bench/measure/first-frame.sh [runs]
+set -euo pipefail
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+runs="${1:-7}"
+dotnet build "$root/src/Beleg" -c Release -v q -nologo >/dev/null
+dotnet build "$root/bench/BareWindow" -c Release -v q -nologo >/dev/null
+app="$root/src/Beleg/bin/Release/net10.0/beleg.dll"
+bare="$root/bench/BareWindow/bin/Release/net10.0/BareWindow.dll"
+work="$(mktemp -d /tmp/beleg-first-frame-XXXXXX)"
+trap 'rm -rf "$work"' EXIT
+dotnet "$app" --headless --script "$root/content/scripts/first-start.txt" --data-dir "$work/data" >/dev/null 2>&1
+rm -rf "$root/content/scripts/out/first-start"
+printf 'quit\n' > "$work/quit.txt"
+
+cat > "$work/runs.sh" <<INNER
+set -euo pipefail
+for i in \$(seq $runs); do
+  dotnet "$bare" | grep -o 'First frame [0-9]* ms' | awk '{print "bare", \$3}'
+  dotnet "$app" --script "$work/quit.txt" --data-dir "$work/data" | grep -o 'First frame [0-9]* ms' | awk '{print "app", \$3}'
+done
+INNER
+xvfb-run -a -s "-screen 0 1280x1024x24" bash "$work/runs.sh" > "$work/times"
+python3 - "$work/times" <<'PY'
+import statistics, sys
+runs = {}
+for line in open(sys.argv[1]):
+    kind, ms = line.split()
+    runs.setdefault(kind, []).append(int(ms))
+for kind, times in runs.items():
+    print(f"{kind:5} median {statistics.median(times):5.0f} ms  (runs: {' '.join(map(str, times))})")
+print(f"app / bare window: {statistics.median(runs['app']) / statistics.median(runs['bare']):.2f}")
+PY
