@@ -1,14 +1,18 @@
 #!/usr/bin/env bash
-# Process start to the first frame on the screen: the app (its Release build, as ./run starts it, on a data folder
-# past the first start) against a bare Raylib-cs window of the same size, each started a few times in turn under
-# one xvfb-run; both say the figure themselves, from the process's start time.
+# Process start to the first frame on the screen, on a data folder past the first start: the app as ./run starts it
+# (published ReadyToRun) and as `dotnet run -c Release` builds it, against a bare Raylib-cs window of the same size;
+# each started a few times in turn under one xvfb-run. All say the figure themselves, from the process's start time.
 #   bench/measure/first-frame.sh [runs]
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 runs="${1:-7}"
 dotnet build "$root/src/Beleg" -c Release -v q -nologo >/dev/null
 dotnet build "$root/bench/BareWindow" -c Release -v q -nologo >/dev/null
+"$root/run" --install-only
+dotnet publish "$root/src/Beleg" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+  -o "$root/artifacts/run" -v quiet -nologo >/dev/null
 app="$root/src/Beleg/bin/Release/net10.0/beleg.dll"
+published="$root/artifacts/run/beleg.dll"
 bare="$root/bench/BareWindow/bin/Release/net10.0/BareWindow.dll"
 work="$(mktemp -d /tmp/beleg-first-frame-XXXXXX)"
 trap 'rm -rf "$work"' EXIT
@@ -20,7 +24,8 @@ cat > "$work/runs.sh" <<INNER
 set -euo pipefail
 for i in \$(seq $runs); do
   dotnet "$bare" | grep -o 'First frame [0-9]* ms' | awk '{print "bare", \$3}'
-  dotnet "$app" --script "$work/quit.txt" --data-dir "$work/data" | grep -o 'First frame [0-9]* ms' | awk '{print "app", \$3}'
+  dotnet "$published" --script "$work/quit.txt" --data-dir "$work/data" | grep -o 'First frame [0-9]* ms' | awk '{print "./run", \$3}'
+  dotnet "$app" --script "$work/quit.txt" --data-dir "$work/data" | grep -o 'First frame [0-9]* ms' | awk '{print "build", \$3}'
 done
 INNER
 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$work/runs.sh" > "$work/times"
@@ -32,5 +37,6 @@ for line in open(sys.argv[1]):
     runs.setdefault(kind, []).append(int(ms))
 for kind, times in runs.items():
     print(f"{kind:5} median {statistics.median(times):5.0f} ms  (runs: {' '.join(map(str, times))})")
-print(f"app / bare window: {statistics.median(runs['app']) / statistics.median(runs['bare']):.2f}")
+for kind in ("./run", "build"):
+    print(f"{kind} / bare window: {statistics.median(runs[kind]) / statistics.median(runs['bare']):.2f}")
 PY
