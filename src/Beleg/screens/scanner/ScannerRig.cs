@@ -143,6 +143,7 @@ public sealed partial class ScannerRig : Component
     private void Resume()
     {
         _running = true;
+        LayDesk();
         Session.Enabled = true;
         Capture.colorRenderCamera!.Enabled = true;
         ArView.Enabled = true;
@@ -170,8 +171,9 @@ public sealed partial class ScannerRig : Component
     {
         var camera = settings.Get(CameraSetting) is { Length: > 0 } named ? named.Trim() : DefaultCamera;
         var fieldOfView = FieldOfView(settings);
+        // A lens named for every camera is the desk's too, across its picture's width as for the others.
         if (camera.Equals(DefaultCamera, StringComparison.OrdinalIgnoreCase))
-            return new DeskSource(fieldOfView is { } lens ? PhoneDesk with { HorizontalFieldOfView = lens } : PhoneDesk);
+            return new DeskSource(fieldOfView is { } lens ? PhoneDesk() with { HorizontalFieldOfView = lens } : PhoneDesk(DeskLensOf(settings)));
         try
         {
             return CameraSourceFactory.Parse(camera, fieldOfView);
