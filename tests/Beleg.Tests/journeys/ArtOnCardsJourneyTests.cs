@@ -3,6 +3,7 @@ using Backend.Art;
 using Backend.Hosting;
 using Beleg.Tests.Exhibitions;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Storage;
 
 namespace Beleg.Tests.Journeys;
@@ -72,6 +73,7 @@ public sealed class ArtOnCardsJourneyTests : IAsyncLifetime
         Assert.Contains(board.title_text!.text, new[] { cards[0], cards[2] }.Select(c => c.GetComponent<GalleryTargetReporter>()!.exhibition!.shrTitle));
         Assert.True(cards[0].GetComponent<GalleryTargetReporter>()!.audioSource!.IsPlaying);
         Assert.True(app.Scene.Rig.ArView.view!.Enabled);
+        AssertLitOnTheCard(app, cards[2]);
         Shot(app, "two-cards");
 
         // Away over the bare desk, beyond every card.
@@ -82,6 +84,21 @@ public sealed class ArtOnCardsJourneyTests : IAsyncLifetime
         Assert.False(cards[0].GetComponent<GalleryTargetReporter>()!.audioSource!.IsPlaying);
         Assert.False(cards[2].GetComponent<GalleryTargetReporter>()!.audioSource!.IsPlaying);
         Assert.Equal(ArtInfoCanvas.AwayPosition, board.Transform.Position);
+    }
+
+    /// <summary>A piece on a card is lit by the camera view's light, not by the lightmaps baked for the room it left.</summary>
+    private static void AssertLitOnTheCard(AppSession app, Tracking.ImageTarget card)
+    {
+        var lights = new SceneLights();
+        lights.Begin(app.World, app.Scene.Rig.ArView.view!.Transform.Position);
+        var renderers = GalleryTargetReporter.PlacedArt(card.Transform)!.SceneObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(renderers);
+        foreach (var renderer in renderers)
+        {
+            var lit = lights.For(renderer);
+            Assert.Null(lit.Lightmap);
+            Assert.Contains(lit.Lights.ToArray(), l => l.Type == LightType.Directional);
+        }
     }
 
     private static Tracking.DeskSheet Sheet(Tracking.DeskSource desk, string name) => desk.Scene.Sheets.Single(s => s.Name == name);
