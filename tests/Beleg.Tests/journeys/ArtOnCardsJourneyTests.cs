@@ -56,7 +56,10 @@ public sealed class ArtOnCardsJourneyTests : IAsyncLifetime
             Assert.NotNull(reporter.audioSource);
         }
 
-        app.Tap("scanner_btn");
+        // From the galleries screen the camera view is one tap away.
+        app.Tap("art_btn");
+        Assert.True(app.StepUntil(() => app.IsVisible("GaleriesScreen")));
+        app.Tap("camera_btn");
         Assert.True(app.StepUntil(() => app.IsVisible("ScannerScreen")));
         var desk = app.Scene.Rig.Desk!;
         var (left, right) = (Sheet(desk, "krovovi").Centre, Sheet(desk, "polje").Centre);
