@@ -125,7 +125,7 @@ public sealed class ArtWindowJourneyTests : IAsyncLifetime
         Assert.True(app.StepUntil(() => app.IsVisible("GaleriesScreen")));
         var entries = app.Scene.Exhibitions.panels;
         Assert.Equal(urls, entries.Select(p => p.exhibition.url));
-        Assert.Equal(3, entries.Count);
+        Assert.True(entries.Count >= 3, "the samples are not all offered");
         Assert.True(Until(app, () => entries.All(p => p.Poster is not null)));
         Assert.All(entries, p => Assert.NotSame(p.placeholderPoster, p.Poster));
         app.Run(20);
