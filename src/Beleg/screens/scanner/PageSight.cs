@@ -29,20 +29,23 @@ public sealed record PageSight(PageSightProblem Problem, float ShortestSide, flo
     public bool CanRead => Problem == PageSightProblem.None;
 
     /// <summary>
-    /// Judges <paramref name="page"/> as <paramref name="camera"/> sees it in <paramref name="frame"/> (RGBA, the
-    /// camera's whole picture); <paramref name="template"/> gives the page's picture size and its fields.
+    /// Judges <paramref name="page"/> as <paramref name="camera"/> sees it in <paramref name="picture"/> (RGBA, top
+    /// row first): the camera's whole frame, or with <paramref name="shownOnly"/> only the part the view shows.
+    /// <paramref name="template"/> gives the page's picture size and its fields.
     /// </summary>
-    public static PageSight Judge(ArCamera camera, ImageTarget page, Mat frame, ReaderDataAsset template)
+    public static PageSight Judge(ArCamera camera, ImageTarget page, Mat picture, ReaderDataAsset template, bool shownOnly = false)
     {
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(page);
-        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(picture);
         var minimum = MinimumSideOf(template);
-        var corners = CornersInFrame(camera, page, out var inView);
+        var corners = CornersInView(camera, page, out var inView);
+        var crop = camera.Crop;
+        if (!shownOnly) corners = [.. corners.Select(c => new Point2f(c.X + crop.X, c.Y + crop.Y))];
         if (!inView) return new PageSight(PageSightProblem.OutOfView, 0, minimum, 0);
         var side = ShortestSideOf(corners);
         if (side < minimum) return new PageSight(PageSightProblem.TooSmall, side, minimum, 0);
-        var sharpness = SharpnessOf(frame, corners, page.AspectRatio);
+        var sharpness = SharpnessOf(picture, corners, page.AspectRatio);
         return new PageSight(sharpness < MinSharpness ? PageSightProblem.Blurred : PageSightProblem.None, side, minimum, sharpness);
     }
 
@@ -58,10 +61,10 @@ public sealed record PageSight(PageSightProblem Problem, float ShortestSide, flo
     }
 
     /// <summary>
-    /// The page's corners in the camera picture's pixels (top-left origin), clockwise from its top left; whether all
-    /// four lie in front of the camera and inside the part of the picture the view shows.
+    /// The page's corners in the pixels of the part of the camera picture the view shows (top-left origin), clockwise
+    /// from the page's top left; whether all four lie in front of the camera and inside that part.
     /// </summary>
-    public static Point2f[] CornersInFrame(ArCamera camera, ImageTarget page, out bool inView)
+    public static Point2f[] CornersInView(ArCamera camera, ImageTarget page, out bool inView)
     {
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(page);
@@ -71,7 +74,7 @@ public sealed record PageSight(PageSightProblem Problem, float ShortestSide, flo
         Vector3[] corners = [new(-a, b, 0), new(a, b, 0), new(a, -b, 0), new(-a, -b, 0)];
         var shown = corners.Select(c => camera.WorldToImagePoint(page.Transform.TransformPoint(c))).ToArray();
         inView = shown.All(p => p.Z > 0 && p.X >= 0 && p.Y >= 0 && p.X <= crop.Width && p.Y <= crop.Height);
-        return [.. shown.Select(p => new Point2f(crop.X + p.X, crop.Y + crop.Height - p.Y))];
+        return [.. shown.Select(p => new Point2f(p.X, crop.Height - p.Y))];
     }
 
     private static float ShortestSideOf(Point2f[] corners)

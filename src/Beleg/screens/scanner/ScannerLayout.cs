@@ -13,6 +13,9 @@ public static partial class ScannerLayout
 {
     public const string Title = "Skener";
     public const string Hint = "Usmerite kameru na stranicu planera";
+    public const string HintCloser = "Približite telefon";
+    public const string HintWholePage = "Cela stranica mora da bude u kadru";
+    public const string HintHoldStill = "Držite mirno";
     public const string Reading = "Čitam stranicu…";
     public const string CameraPictureName = "CameraPicture";
 
@@ -25,13 +28,17 @@ public static partial class ScannerLayout
 
     public static Built Build(ScreenKit kit)
     {
-        var screen = kit.Screen<ScannerScreen>(nameof(ScannerScreen), kit.Full, s => s.pageName = Title);
+        var screen = kit.Screen<ScannerScreen>(nameof(ScannerScreen), kit.Full, s =>
+        {
+            s.pageName = Title;
+            (s.hint, s.hintCloser, s.hintWholePage, s.hintHoldStill) = (Hint, HintCloser, HintWholePage, HintHoldStill);
+        });
         var root = (RectTransform)screen.Transform;
         var picture = CameraPicture(kit, root);
         screen.whiteUp = Cover(kit, root, "whiteUp", top: true);
         screen.whiteDown = Cover(kit, root, "whiteDown", top: false);
         PageFrame(kit, root);
-        HintPill(kit, root);
+        screen.hint_txt = HintPill(kit, root);
         screen.capture_btn = CaptureButton(kit, root);
         screen.buttons.Add(screen.capture_btn);
         // Over the header and the bottom menu: nothing can be reached while the page is read.
@@ -76,7 +83,7 @@ public static partial class ScannerLayout
         outline.raycastTarget = false;
     }
 
-    private static void HintPill(ScreenKit kit, RectTransform root)
+    private static Text HintPill(ScreenKit kit, RectTransform root)
     {
         var theme = kit.Theme;
         var height = theme.TypeScale.body * 2f;
@@ -86,6 +93,7 @@ public static partial class ScannerLayout
         var label = kit.Builder.Label(kit.Builder.Fill("Label", pill, new Padding(theme.Spacing.m, theme.Spacing.m, 0, 0)), Hint,
             theme.TypeScale.body, theme.Surface);
         label.horizontalAlignment = HorizontalTextAlignment.Center;
+        return label;
     }
 
     /// <summary>The accent disc with the scanner icon, ringed in white over a soft shadow, so it stands out on any picture.</summary>

@@ -6,15 +6,15 @@ using ScreenFlow;
 
 /// <summary>
 /// Where a paper page becomes a note: while shown, the page capture runs over the camera picture and the capture
-/// button appears whenever a planner page is tracked. A tap reads the page, saves its picture and the new note,
-/// and opens the note in the preview.
+/// button appears whenever a planner page is tracked and can be read; otherwise the hint says what to change. A
+/// tap reads the page, saves its picture and the new note, and opens the note in the preview.
 /// </summary>
-public class ScannerScreen : ScreenBase
+public partial class ScannerScreen : ScreenBase
 {
     public const int ShownFrameRate = 30;
     public const int HiddenFrameRate = 60;
 
-    /// <summary>Its object is shown only while a page is tracked.</summary>
+    /// <summary>Its object is shown only while a page is tracked and can be read.</summary>
     public Button? capture_btn;
     public string pageName = "";
     /// <summary>Shown from the tap until the screen is left.</summary>
@@ -66,12 +66,17 @@ public class ScannerScreen : ScreenBase
         if (app.coloringTexture is not null) app.coloringTexture.Enabled = false;
     }
 
-    private void ShowCaptureButton(bool tracked) => capture_btn?.SceneObject.SetActive(tracked);
+    private void ShowCaptureButton(bool tracked)
+    {
+        _tracked = tracked;
+        FollowSight();
+    }
 
     // The veil covers the header and the bottom menu while a reading runs; one that failed must not leave it up.
     protected override void OnFrame()
     {
         base.OnFrame();
+        if (_tracked) FollowSight();
         if (loadingScreen is not { ActiveSelf: true }) return;
         var app = App.core;
         if (!app.IsReading) loadingScreen.SetActive(false);
