@@ -4,10 +4,10 @@ public partial class App
     public List<float> ReadingDistances() =>
         foundAverages.ConvertAll(average => (float)TextureToDataMapper.CompareColors(averageSampleColor, average));
 
-    /// <summary>How clearly the last reading of the current template stands, group by group.</summary>
-    public ReadingConfidence JudgeReading()
+    /// <summary>How clearly the last reading stands, group by group: of <paramref name="template"/>, or of the current one.</summary>
+    public ReadingConfidence JudgeReading(ReaderDataAsset? template = null)
     {
-        var fields = data?.readerData?.dataPoints ?? [];
+        var fields = (template ?? data)?.readerData?.dataPoints ?? [];
         var kinds = fields.ConvertAll(f => f.calendarData?.calendarDataType);
         return ReadingConfidence.Judge(ReadingDistances(), kinds, positivePercentage);
     }

@@ -43,6 +43,7 @@ public static partial class ScannerLayout
         screen.buttons.Add(screen.capture_btn);
         // Over the header and the bottom menu: nothing can be reached while the page is read.
         (screen.loadingScreen, screen.readingProgress) = LoadingOverlay(kit, kit.Cover);
+        screen.correction = NoteCorrectionLayout.Build(kit, kit.Cover, "scanCorrection");
         return new Built(screen, picture);
     }
 

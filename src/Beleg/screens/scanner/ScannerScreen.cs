@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Graphics;
 using Engine.Scene;
 using Engine.UI;
@@ -98,18 +97,23 @@ public partial class ScannerScreen : ScreenBase
         }, _ => loadingScreen?.SetActive(false));
     }
 
-    private static (Texture2D Texture, Rect CropArea) PageAtTap(App app)
+    private static (Texture2D Texture, ReaderDataAsset Template) PageAtTap(App app)
     {
         var captured = app.coloringTexture?.coloredTexture ?? throw new InvalidOperationException("The page capture published no texture.");
         var template = app.data ?? throw new InvalidOperationException("There is no page template to crop the capture with.");
-        return (DifferenceGetter.TextureToTexture2D(captured), template.cropArea);
+        return (DifferenceGetter.TextureToTexture2D(captured), template);
     }
 
-    private void Store(App app, NoteEntry note, (Texture2D Texture, Rect CropArea) page)
+    private void Store(App app, NoteEntry note, (Texture2D Texture, ReaderDataAsset Template) page)
     {
         Log.Info("Analyse");
-        var picture = app.CropImage(page.Texture, page.CropArea);
+        var picture = app.CropImage(page.Texture, page.Template.cropArea);
         page.Texture.Destroy();
+        ConfirmOrKeep(app, note, picture, page.Template);
+    }
+
+    private void Keep(App app, NoteEntry note, Texture2D picture)
+    {
         // While the store cannot be written the note is only shown: nothing of it is saved.
         if (app.CanKeepNotes) note.imageLocation = Serialization.SaveTexture(picture);
         app.notePreviewScreen?.GetComponent<NoteScreen>()?.SetNotePage(note, picture);
