@@ -58,8 +58,9 @@ public static class NoteCorrectionLayout
         builder.Label(builder.Box("EventsCaption", card, pad, eventsTop, inner, captionHeight), EventsCaption, theme.TypeScale.caption, theme.MutedInk);
         var toggles = Enumerable.Range(0, 6).Select(i => Toggle(kit, card, i, pad + i % 3 * (chipWidth + theme.Spacing.s),
             chipsTop + i / 3 * (chipHeight + theme.Spacing.s), chipWidth, chipHeight)).ToList();
-        var (cancel, cancelLabel) = QuietButton(kit, builder.Box("cancel_correction_btn", card, pad, buttonsTop, 360f, RowHeight));
-        var save = builder.PillButton(builder.Box("save_correction_btn", card, Width - pad - 320f, buttonsTop, 320f, RowHeight), Save);
+        var half = (inner - theme.Spacing.m) / 2f;
+        var (cancel, cancelLabel) = QuietButton(kit, builder.Box("cancel_correction_btn", card, pad, buttonsTop, half, RowHeight));
+        var save = builder.PillButton(builder.Box("save_correction_btn", card, Width - pad - half, buttonsTop, half, RowHeight), Save);
         var panel = overlay.SceneObject.AddComponent<NoteCorrectionPanel>(p =>
         {
             (p.title_txt, p.message_txt, p.day_txt, p.month_txt, p.cancel_txt) = (title, message, day, month, cancelLabel);
