@@ -66,14 +66,24 @@ public static partial class ScannerLayout
         return cover.SceneObject;
     }
 
-    /// <summary>A white rounded outline of the page's shape between the hint and the capture button, edged dark so it shows on paper too.</summary>
+    /// <summary>
+    /// A white rounded outline of the page's shape, edged dark so it shows on paper too, as large as fits between the
+    /// hint and the capture button: on a short window a frame of fixed height would run under the button.
+    /// </summary>
     private static void PageFrame(ScreenKit kit, RectTransform root)
     {
-        const float height = 1180f;
-        var frame = Centred(kit, "PageFrame", root, 0.5f, 0.5f, new Vector2(0f, 60f), new Vector2(MathF.Round(height * PageAspect), height));
-        Outline(kit, kit.Builder.Fill("Edge", frame, Padding.All(-3f)), kit.Theme.Radii.large + 3f, 12f, kit.Theme.Ink * new Color(1f, 1f, 1f, 0.35f));
-        Outline(kit, frame, kit.Theme.Radii.large, 6f, new Color(1f, 1f, 1f, 0.95f));
+        var theme = kit.Theme;
+        var room = kit.Builder.Fill("PageRoom", root, new Padding(theme.Spacing.l, theme.Spacing.l,
+            ScreenKit.HeaderHeight + theme.Spacing.m + HintHeight(kit) + theme.Spacing.m,
+            ScreenKit.MenuHeight + theme.Spacing.l + CaptureSize + theme.Spacing.l));
+        var frame = kit.Builder.Box("PageFrame", room, 0, 0, 10f, 10f);
+        frame.pivot = new Vector2(0.5f, 0.5f);
+        frame.SceneObject.AddComponent<AspectFit>(f => f.aspect = PageAspect).Fit();
+        Outline(kit, kit.Builder.Fill("Edge", frame, Padding.All(-3f)), theme.Radii.large + 3f, 12f, theme.Ink * new Color(1f, 1f, 1f, 0.35f));
+        Outline(kit, frame, theme.Radii.large, 6f, new Color(1f, 1f, 1f, 0.95f));
     }
+
+    private static float HintHeight(ScreenKit kit) => kit.Theme.TypeScale.body * 2f;
 
     private static void Outline(ScreenKit kit, RectTransform rt, float radius, float stroke, Color color)
     {
@@ -87,7 +97,7 @@ public static partial class ScannerLayout
     private static Text HintPill(ScreenKit kit, RectTransform root)
     {
         var theme = kit.Theme;
-        var height = theme.TypeScale.body * 2f;
+        var height = HintHeight(kit);
         var pill = Centred(kit, "Hint", root, 0.5f, 1f, new Vector2(0f, -(ScreenKit.HeaderHeight + theme.Spacing.m)),
             new Vector2(theme.ReferenceResolution.X - 2 * theme.Spacing.l, height), pivotY: 1f);
         kit.Builder.Shape(pill, theme.Ink * new Color(1f, 1f, 1f, 0.72f), height / 2f).raycastTarget = false;
