@@ -74,6 +74,13 @@ internal sealed class PhotoScanner : IDisposable
         return null;
     }
 
+    /// <summary>Whether all four corners of the found page lie inside the photo; a cut-off page would be read from beyond its edge.</summary>
+    public bool IsWhollyInView(ImageTarget page)
+    {
+        PageSight.CornersInView(_arCamera, page, out var inView);
+        return inView;
+    }
+
     /// <summary>Whether the found page can be read from the photo: wholly in it, large enough, sharp enough.</summary>
     public PageSight Sight(ImageTarget page)
     {
