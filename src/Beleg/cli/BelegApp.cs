@@ -25,6 +25,7 @@ internal static class BelegApp
         Title = Identity.Name,
         Background = Paper,
         DisplayHint = "run Beleg in a desktop session, or headless under `xvfb-run -a ./run`",
+        MinWidth = ThemeCanvasFit.ReadableWidth,
         Opened = opened,
     };
 }

@@ -5,7 +5,7 @@ using ScreenFlow;
 /// The galleries screen: the exhibitions of the art platform, one entry each. Showing it refreshes every entry's
 /// state; with no entries it says why and offers to fetch the list again.
 /// </summary>
-public class GaleriesScreen : ScreenBase
+public partial class GaleriesScreen : ScreenBase
 {
     /// <summary>The list container <see cref="SetupPanels"/> creates entries in.</summary>
     public SceneObject? ExhibitionPanelScroller;

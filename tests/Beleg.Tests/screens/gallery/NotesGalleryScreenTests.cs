@@ -226,6 +226,42 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_card_shows_a_tag_beside_three_events_and_the_start_of_its_free_text_inside_the_card()
+    {
+        var busy = Note(2019, 7, EMonth.ESeptember, tag: "Porez", events: [EEventType.EMeeting, EEventType.EReport, EEventType.EBudget]);
+        busy.customNote = "Sastanak sa Đurđem u četvrtak, pa izveštaj o budžetu i ponuda klijentu do petka u podne.";
+        _rig.Store(Note(2019, 8, EMonth.ESeptember), busy);
+        _rig.Show(_rig.Screen);
+        var grid = _rig.Screen.loopListView!;
+        var card = grid.GetShownItem(0)!.GetComponent<NoteScreen>()!;
+        var plain = grid.GetShownItem(1)!.GetComponent<NoteScreen>()!;
+
+        Assert.Equal(["Sastanak", "Izveštaj", "Budžet", "Porez"], card.spawnedTags!.Select(c => c.GetComponentInChildren<Text>()!.text));
+        Assert.True(card.noteText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(busy.customNote, card.noteText.text);
+        var bounds = ((RectTransform)card.Transform).ScreenRect();
+        foreach (var part in card.spawnedTags!.Select(c => (RectTransform)c.Transform).Append(card.noteText.rectTransform))
+            Assert.True(part.ScreenRect().yMin >= bounds.yMin - 0.5f && part.ScreenRect().xMax <= bounds.xMax + 0.5f, $"{part.SceneObject.Name} leaves the card");
+        Assert.False(plain.noteText!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_chip_row_fades_at_an_edge_exactly_while_chips_go_on_past_it()
+    {
+        _rig.Show(_rig.Screen);
+        var view = _rig.Screen.filterTagHolder!.Transform.Parent!.SceneObject;
+        var fade = view.GetComponent<ChipRowFade>()!;
+        var scroll = view.GetComponent<ScrollView>()!;
+        // Six event chips are wider than the phone's width.
+        Assert.True((fade.rightFade!.ActiveSelf, fade.leftFade!.ActiveSelf) == (true, false), "the start of the row fades only on the right");
+
+        scroll.horizontalNormalizedPosition = 1f;
+        _rig.World.Run(2);
+        Assert.True((fade.rightFade.ActiveSelf, fade.leftFade.ActiveSelf) == (false, true), "the end of the row fades only on the left");
+        Assert.False(fade.rightFade.GetComponentInChildren<Image>(includeInactive: true)!.raycastTarget);
+    }
+
+    [Fact]
     public async Task A_card_shows_its_page_picture_decoded_at_the_size_step_of_its_picture_box()
     {
         var picture = _rig.Picture("2019-03-07T10-00-00.png", 1000, 1400, new Engine.Graphics.Color32(200, 30, 30, 255));
