@@ -142,6 +142,7 @@ public static class NoteCorrectionLayout
         ArgumentNullException.ThrowIfNull(screen);
         var panel = Build(kit, kit.Cover, "noteCorrection");
         panel.owner = screen.SceneObject;
+        screen.correction = panel;
         var info = (RectTransform)screen.Transform.Find("Page/Card/Info")!;
         var date = (RectTransform)info.Find("Date")!;
         var bell = (RectTransform)info.Find("add_reminder_icon")!;

@@ -42,7 +42,7 @@ public sealed class NoteCorrectionTests : IDisposable
     }
 
     [Fact]
-    public void Cancel_changes_nothing_and_leaving_the_preview_closes_the_card()
+    public void Cancel_or_a_back_step_changes_nothing_and_leaving_the_preview_closes_the_card()
     {
         var note = _rig.Stored(NoteBuilder.Note(2020, 14, EMonth.ESeptember, "a.png"));
         var before = File.ReadAllText(_rig.Screens.Notebook.StorePath);
@@ -51,6 +51,9 @@ public sealed class NoteCorrectionTests : IDisposable
         _rig.Tap(Pencil);
         _rig.Tap(Panel.day_down_btn!);
         _rig.Tap(Panel.cancel_btn!);
+        _rig.Tap(Pencil);
+        Assert.True(_rig.Preview.CloseTopmost());
+        Assert.False(Panel.IsOpen);
         _rig.Tap(Pencil);
         _rig.Preview.Hide(null);
         _rig.World.Step();

@@ -28,7 +28,7 @@ public sealed class ScannerConfirmTests : IDisposable
     private int StoredPictures => Directory.GetFiles(_rig.DataPath, "*.png").Length;
 
     [Fact]
-    public void An_unmarked_page_asks_first_and_scanning_again_keeps_nothing()
+    public void An_unmarked_page_asks_first_and_scanning_again_or_going_back_keeps_nothing()
     {
         Capture();
 
@@ -39,9 +39,11 @@ public sealed class ScannerConfirmTests : IDisposable
         Assert.Equal(0, StoredPictures);
         Assert.False(_rig.Scanner.loadingScreen!.ActiveSelf);
 
-        _rig.Tap(Card.cancel_btn!);
+        // The back step is the same as scanning again.
+        Assert.True(_rig.Scanner.CloseTopmost());
 
         Assert.False(Card.IsOpen);
+        Assert.False(_rig.Scanner.CloseTopmost());
         Assert.Empty(_rig.App.galleryData.noteEntries ?? []);
         Assert.Equal(0, StoredPictures);
         Assert.Empty(_rig.Raised);
