@@ -9,6 +9,11 @@ public sealed partial class ScannerRig
 {
     public const string DeskPageSetting = "desk:page";
 
+    /// <summary>The simulated phone's lens, in degrees across the long side of its picture.</summary>
+    public const string DeskLensSetting = "desk:fieldOfView";
+
+    private const double PhoneLens = 64;
+
     /// <summary>Lays the next kind of page on the desk in place of the one there.</summary>
     public const Key NextPageKey = Key.N;
 
@@ -24,15 +29,24 @@ public sealed partial class ScannerRig
     public DeskSheet? PageSheet => DeskPage is { } page ? _pageSheets[page.Name] : null;
 
     /// <summary>
-    /// A phone held upright: a portrait picture, 64° across its long side as a phone's main camera sees, so that
-    /// the portrait window shows it with little cut off.
+    /// A phone held upright: a portrait picture, <paramref name="longSideDegrees"/> across its long side (64° as a
+    /// phone's main camera sees), so that the portrait window shows it with little cut off.
     /// </summary>
-    internal static DeskOptions PhoneDesk => new()
+    internal static DeskOptions PhoneDesk(double longSideDegrees = PhoneLens) => new()
     {
         Width = 720,
         Height = 1280,
-        HorizontalFieldOfView = 2 * Math.Atan(Math.Tan(32 * Math.PI / 180) * 720 / 1280) * 180 / Math.PI,
+        HorizontalFieldOfView = 2 * Math.Atan(Math.Tan(longSideDegrees * Math.PI / 360) * 720 / 1280) * 180 / Math.PI,
     };
+
+    /// <summary>The desk's lens from the settings: phones and webcams see 35° to 75°, zoomed or cropped pictures less.</summary>
+    private static double DeskLensOf(Settings settings)
+    {
+        if (settings.Get(DeskLensSetting) is not { Length: > 0 } text) return PhoneLens;
+        if (double.TryParse(text.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var degrees) && degrees is >= 10 and <= 150)
+            return degrees;
+        throw new SettingsException($"The setting '{DeskLensSetting}' is '{text}': give the lens's field of view in degrees, from 10 to 150.");
+    }
 
     /// <summary>Lays <paramref name="page"/> on the desk where the page lies, taking the one there off; its ink stays on it for later.</summary>
     public void ShowPage(PageTemplates.Page page)

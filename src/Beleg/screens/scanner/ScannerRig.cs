@@ -166,7 +166,7 @@ public sealed partial class ScannerRig : Component
     private static ICameraSource OpenCamera(Settings settings)
     {
         var camera = settings.Get(CameraSetting) is { Length: > 0 } named ? named.Trim() : DefaultCamera;
-        if (camera.Equals(DefaultCamera, StringComparison.OrdinalIgnoreCase)) return new DeskSource(PhoneDesk);
+        if (camera.Equals(DefaultCamera, StringComparison.OrdinalIgnoreCase)) return new DeskSource(PhoneDesk(DeskLensOf(settings)));
         try
         {
             return CameraSourceFactory.Parse(camera);
