@@ -11,20 +11,46 @@ public partial class ScannerScreen
     public string hintWholePage = "";
     public string hintHoldStill = "";
 
+    /// <summary>Frames a new verdict on a tracked page must hold before the screen follows it, so a page at a limit does not flicker.</summary>
+    public const int SettleFrames = 3;
+
     private bool _tracked;
+    private PageSightProblem? _shown;
+    private PageSightProblem? _pending;
+    private int _pendingFrames;
 
     /// <summary>How the tracked page lay in the last picture; none while no page is tracked or no picture has come.</summary>
     public PageSight? Sight { get; private set; }
 
-    private void FollowSight()
+    /// <summary>A page found or lost shows at once; with <paramref name="settle"/>, a change in how a tracked page lies once it has held.</summary>
+    private void FollowSight(bool settle)
     {
         var app = App.core;
         Sight = _tracked && app.coloringTexture is { } capture && app.data is { } template ? Judge(capture, template) : null;
-        capture_btn?.SceneObject.SetActive(Sight is { CanRead: true });
-        if (hint_txt is not null) hint_txt.text = HintFor(Sight);
+        var verdict = Sight?.Problem;
+        if (!settle || verdict is null || _shown is null)
+        {
+            Show(verdict);
+            return;
+        }
+        if (verdict == _shown)
+        {
+            _pendingFrames = 0;
+            return;
+        }
+        _pendingFrames = verdict == _pending ? _pendingFrames + 1 : 1;
+        _pending = verdict;
+        if (_pendingFrames >= SettleFrames) Show(verdict);
     }
 
-    private string HintFor(PageSight? sight) => sight?.Problem switch
+    private void Show(PageSightProblem? verdict)
+    {
+        (_shown, _pendingFrames) = (verdict, 0);
+        capture_btn?.SceneObject.SetActive(verdict == PageSightProblem.None);
+        if (hint_txt is not null) hint_txt.text = HintFor(verdict);
+    }
+
+    private string HintFor(PageSightProblem? problem) => problem switch
     {
         PageSightProblem.OutOfView => hintWholePage,
         PageSightProblem.TooSmall => hintCloser,

@@ -68,14 +68,14 @@ public partial class ScannerScreen : ScreenBase
     private void ShowCaptureButton(bool tracked)
     {
         _tracked = tracked;
-        FollowSight();
+        FollowSight(settle: false);
     }
 
     // The veil covers the header and the bottom menu while a reading runs; one that failed must not leave it up.
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (_tracked) FollowSight();
+        if (_tracked) FollowSight(settle: true);
         if (loadingScreen is not { ActiveSelf: true }) return;
         var app = App.core;
         if (!app.IsReading) loadingScreen.SetActive(false);

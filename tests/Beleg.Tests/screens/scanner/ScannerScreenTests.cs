@@ -63,6 +63,9 @@ public sealed class ScannerScreenTests : IDisposable
             case "held far away": _rig.Target.Transform.Position *= 6f; break;
             default: _rig.Capture.renderTexture = Blurred(_rig.Capture.renderTexture!, 9); break;
         }
+        // A page at a limit must not flicker: the screen follows once the new verdict has held.
+        _rig.World.Run(ScannerScreen.SettleFrames - 1);
+        Assert.True(CaptureButton.ActiveSelf);
         _rig.World.Step();
 
         Assert.False(CaptureButton.ActiveSelf);
