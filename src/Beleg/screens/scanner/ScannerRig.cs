@@ -140,6 +140,7 @@ public sealed partial class ScannerRig : Component
     private void Resume()
     {
         _running = true;
+        LayDesk();
         Session.Enabled = true;
         Capture.colorRenderCamera!.Enabled = true;
         ArView.Enabled = true;

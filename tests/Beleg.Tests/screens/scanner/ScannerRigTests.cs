@@ -87,10 +87,14 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
     {
         var rig = Build("--desk:page", "nedelja");
         Assert.NotNull(rig.DeskController);
-        Assert.Equal("nedelja", rig.DeskPage!.Name);
-        AssertCardsLieBesideThePage(rig);
+        // Nothing lies on the desk until the scanner runs: the start-up does not wait for it.
+        Assert.Null(rig.DeskPage);
+        Assert.Empty(rig.Desk!.Scene.Sheets);
 
         rig.Capture.Enabled = true;
+        World.Step();
+        Assert.Equal("nedelja", rig.DeskPage!.Name);
+        AssertCardsLieBesideThePage(rig);
         Assert.True(World.RunUntil(() => _detected.Count > 0, 120), "the page on the desk was not found");
         Assert.Same(Kind(rig, "nedelja").Asset, _app.data);
 
