@@ -26,8 +26,9 @@ internal sealed class PhotoReader(PageTemplates templates, string scratchFolder)
             if (!scanner.IsWhollyInView(target)) return PhotoReading.NoPage with { Page = kind, CutOff = true };
             if (scanner.Read(target) is not { } note)
                 return PhotoReading.NoPage with { Page = kind, Error = string.Join(" ", scanner.Log.Errors) };
+            var unsure = App.core.JudgeReading().Groups.Where(g => !g.Sure).Select(g => g.Kind).ToHashSet();
             return new PhotoReading(kind, false, Key(note.day), Key(note.month),
-                [.. (note.calendarData ?? []).Select(FieldKey.Of)], Distances(kind));
+                [.. (note.calendarData ?? []).Select(FieldKey.Of)], Distances(kind), Unsure: unsure);
         }
     }
 

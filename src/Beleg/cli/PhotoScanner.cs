@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scene;
@@ -78,15 +77,15 @@ internal sealed class PhotoScanner : IDisposable
     /// <summary>Whether all four corners of the found page lie inside the photo; a cut-off page would be read from beyond its edge.</summary>
     public bool IsWhollyInView(ImageTarget page)
     {
-        var crop = _arCamera.Crop;
-        var a = page.Scale / 2;
-        var b = a / page.AspectRatio;
-        Vector3[] corners = [new(-a, b, 0), new(a, b, 0), new(a, -b, 0), new(-a, -b, 0)];
-        return corners.All(corner =>
-        {
-            var p = _arCamera.WorldToImagePoint(page.Transform.TransformPoint(corner));
-            return p.Z > 0 && p.X >= 0 && p.Y >= 0 && p.X <= crop.Width && p.Y <= crop.Height;
-        });
+        PageSight.CornersInView(_arCamera, page, out var inView);
+        return inView;
+    }
+
+    /// <summary>Whether the found page can be read from the photo: wholly in it, large enough, sharp enough.</summary>
+    public PageSight Sight(ImageTarget page)
+    {
+        var frame = _session.LatestFrame ?? throw new InvalidOperationException("No picture was tracked yet.");
+        return PageSight.Judge(_arCamera, page, frame.Rgba, _pages[page].Asset);
     }
 
     /// <summary>Captures the found page and reads it as the scanner screen does; none when the reading failed.</summary>
@@ -110,6 +109,9 @@ internal sealed class PhotoScanner : IDisposable
         _world.RunUntil(() => note != null, ReadingFrames);
         return note;
     }
+
+    /// <summary>The controller that read the page.</summary>
+    public App Controller => _app ?? throw new InvalidOperationException("No page was read.");
 
     /// <summary>How the note store came up when the page was read.</summary>
     public NoteStoreStatus StoreStatus => _app?.storeStatus ?? NoteStoreStatus.Ready;

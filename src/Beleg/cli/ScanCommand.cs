@@ -1,12 +1,15 @@
 using System.CommandLine;
+using System.Globalization;
 using Engine.Json;
 using Engine.Storage;
 using Tracking;
 
 /// <summary>
-/// <c>beleg scan IMAGE [--save] [--data-dir DIR]</c>: finds the planner page in a photo, reads it as the scanner
-/// does and prints the note as one line of JSON; with --save it also stores the note and its page picture.
-/// Exit codes: 0 read, 1 the content or the data directory failed, 2 no page or no readable photo.
+/// <c>beleg scan IMAGE [--save] [--data-dir DIR] [--report FILE]</c>: finds the planner page in a photo, reads it as
+/// the scanner does and prints the note as one line of JSON; with --save it also stores the note and its page
+/// picture; with --report it writes how sure the reading is, field by field and group by group.
+/// Exit codes: 0 read, 1 the content or the data directory failed, 2 no page, no readable photo, or a page cut
+/// off, too small or too blurred to read.
 /// </summary>
 /// <remarks>
 /// With --save the data folder is locked from the reading of the store to the writing of the note, so that a
@@ -27,17 +30,21 @@ internal static class ScanCommand
         {
             Description = "Folder of the notes and pictures --save stores into (default: $XDG_DATA_HOME/beleg).",
         };
-        var scan = new Command("scan", "Read the planner page in a photo and print its note as JSON.") { image, save, dataDir };
-        scan.SetAction((parse, cancel) => RunAsync(new Request(parse.GetValue(image)!, parse.GetValue(save), parse.GetValue(dataDir)),
+        var report = new Option<string?>("--report")
+        {
+            Description = "Also write a JSON report of every field's distance and how sure each group of fields is.",
+        };
+        var scan = new Command("scan", "Read the planner page in a photo and print its note as JSON.") { image, save, dataDir, report };
+        scan.SetAction((parse, cancel) => RunAsync(new Request(parse.GetValue(image)!, parse.GetValue(save), parse.GetValue(dataDir), parse.GetValue(report)),
             parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error, cancel));
         return scan;
     }
 
-    private sealed record Request(string Image, bool Save, string? DataDir);
+    private sealed record Request(string Image, bool Save, string? DataDir, string? Report);
 
     private static async Task<int> RunAsync(Request request, TextWriter output, TextWriter error, CancellationToken cancel)
     {
-        var (image, save, dataDir) = request;
+        var (image, save, dataDir, _) = request;
         PageTemplates templates;
         try
         {
@@ -62,7 +69,7 @@ internal static class ScanCommand
         var scratch = save ? null : Directory.CreateTempSubdirectory("beleg-scan-").FullName;
         try
         {
-            return await ScanAsync(image, save, dataPath ?? scratch!, templates, output, error, cancel);
+            return await ScanAsync(request, dataPath ?? scratch!, templates, output, error, cancel);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -75,9 +82,10 @@ internal static class ScanCommand
         }
     }
 
-    private static async Task<int> ScanAsync(string image, bool save, string dataPath, PageTemplates templates, TextWriter output, TextWriter error,
+    private static async Task<int> ScanAsync(Request request, string dataPath, PageTemplates templates, TextWriter output, TextWriter error,
         CancellationToken cancel)
     {
+        var (image, save, _, report) = request;
         PhotoScanner scanner;
         try
         {
@@ -95,9 +103,11 @@ internal static class ScanCommand
                 error.WriteLine($"No planner page was found in '{image}'. Nothing was stored.");
                 return NotFound;
             }
-            if (!scanner.IsWhollyInView(page))
+            var sight = scanner.Sight(page);
+            if (!sight.CanRead)
             {
-                error.WriteLine($"The {page.DisplayName} page is cut off at the edge of '{image}': photograph the whole page. Nothing was stored.");
+                if (report != null && !TryWrite(ScanReport.Refused(image, page, sight), report, error)) return 1;
+                error.WriteLine($"{Refusal(page, image, sight)} Nothing was stored.");
                 return NotFound;
             }
             using var folder = save ? await DataDirectoryLock.AcquireAsync(dataPath, LockWait, TimeProvider.System, cancel) : null;
@@ -106,17 +116,28 @@ internal static class ScanCommand
                 error.WriteLine($"The data folder {dataPath} is in use by another copy of Beleg; close it and scan again. Nothing was stored.");
                 return 1;
             }
-            return ReadAndStore(scanner, page, save, output, error);
+            return ReadAndStore(scanner, page, request, sight, output, error);
         }
     }
 
-    private static int ReadAndStore(PhotoScanner scanner, ImageTarget page, bool save, TextWriter output, TextWriter error)
+    private static string Refusal(ImageTarget page, string image, PageSight sight) => sight.Problem switch
     {
+        PageSightProblem.OutOfView => $"The {page.DisplayName} page is cut off at the edge of '{image}': photograph the whole page.",
+        PageSightProblem.TooSmall => string.Create(CultureInfo.InvariantCulture,
+            $"The {page.DisplayName} page is too small in '{image}' ({sight.ShortestSide:0} pixels across, {sight.MinimumSide:0} needed): take the photo closer."),
+        _ => string.Create(CultureInfo.InvariantCulture,
+            $"The {page.DisplayName} page is too blurred in '{image}' (sharpness {sight.Sharpness:0.00}, {PageSight.MinSharpness:0.00} needed): hold the camera still and let it focus."),
+    };
+
+    private static int ReadAndStore(PhotoScanner scanner, ImageTarget page, Request request, PageSight sight, TextWriter output, TextWriter error)
+    {
+        var save = request.Save;
         if (scanner.Read(page) is not { } note)
         {
             error.WriteLine($"The {page.DisplayName} page was found but could not be read: {string.Join(" ", scanner.Log.Errors)}");
             return 1;
         }
+        if (request.Report != null && !TryWrite(ScanReport.Read(request.Image, page, sight, scanner.Controller), request.Report, error)) return 1;
         var status = scanner.StoreStatus;
         if (save && !status.CanWrite)
         {
@@ -128,5 +149,19 @@ internal static class ScanCommand
         if (save && status.HasNotice) error.WriteLine(status.Detail);
         output.WriteLine(PlainJson.Serialize(note));
         return 0;
+    }
+
+    private static bool TryWrite(ScanReport report, string path, TextWriter error)
+    {
+        try
+        {
+            report.WriteTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The report cannot be written to {path}: {e.Message} Nothing was stored.");
+            return false;
+        }
     }
 }

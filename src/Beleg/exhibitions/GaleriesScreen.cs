@@ -20,8 +20,13 @@ public partial class GaleriesScreen : ScreenBase
     public Engine.UI.Button? retry_btn;
     /// <summary>Says why the list is empty: none fetched, or none with a package.</summary>
     public Engine.UI.Text? emptyHint;
+    /// <summary>Leads to the camera view, where the active exhibition's pieces stand on the cards.</summary>
+    public Engine.UI.Button? camera_btn;
     public string noListText = "";
     public string nothingOfferedText = "";
+
+    /// <summary>The command of the camera button; the navigation table leads it to the scanner's camera view.</summary>
+    public const string ToCamera = "ToScanner";
 
     private Task _retry = Task.CompletedTask;
 
@@ -30,6 +35,7 @@ public partial class GaleriesScreen : ScreenBase
         base.OnFirstEnable();
         App.core.SubMenuCheck();
         retry_btn?.onClick.AddListener(Retry);
+        camera_btn?.onClick.AddListener(() => TriggerTransition(ToCamera));
     }
 
     public override void OnShow()

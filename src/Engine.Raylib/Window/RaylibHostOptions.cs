@@ -30,4 +30,7 @@ public sealed class RaylibHostOptions
 
     /// <summary>Called once the window is open, before the first frame (a script attaches its screenshots here).</summary>
     public Action<RaylibWindow>? Opened { get; init; }
+
+    /// <summary>Called once the first frame is on the screen.</summary>
+    public Action? FirstFrameShown { get; init; }
 }

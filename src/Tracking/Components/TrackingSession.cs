@@ -5,7 +5,7 @@ namespace Tracking;
 /// <summary>
 /// Steps the tracker with the camera source's latest picture once per frame, on the main thread, and applies
 /// the result: image targets follow their poses relative to the AR camera and raise found and lost, the AR
-/// camera takes the source's camera model, and <see cref="FrameProcessed"/> hands the picture on (the
+/// camera takes the source's camera model (its focal length learnt from the targets when it is not known), and <see cref="FrameProcessed"/> hands the picture on (the
 /// camera-image renderer). Running in the frame hook keeps results exact and repeatable; a frame costs the
 /// tracker a few milliseconds at the working resolution.
 /// </summary>
@@ -56,11 +56,15 @@ public sealed partial class TrackingSession : Component
         target.Session = null;
     }
 
+    protected override void OnActivated()
+    {
+        foreach (var target in World.FindAll<ImageTarget>(includeInactive: true))
+            if (!target.IsPendingDestroy) Register(target);
+    }
+
     protected override void OnFirstEnable()
     {
         Camera ??= GetComponent<ArCamera>() ?? World.FindFirst<ArCamera>();
-        foreach (var target in World.FindAll<ImageTarget>(includeInactive: true))
-            if (!target.IsPendingDestroy) Register(target);
         EnsureStarted();
     }
 
@@ -70,9 +74,10 @@ public sealed partial class TrackingSession : Component
     {
         if (!EnsureStarted() || !TryGetFrame(out var frame) || frame.Sequence == _lastSequence) return;
         _lastSequence = frame.Sequence;
-        var intrinsics = Source!.Intrinsics;
+        var intrinsics = FrameIntrinsics(Source!);
         if (Camera != null) Camera.Intrinsics = intrinsics;
         Tracker.Process(frame.Rgba, intrinsics, frame.Timestamp);
+        LearnLens(Source!);
         LatestFrame = frame;
         ApplyResults();
         FrameProcessed?.Invoke(frame);

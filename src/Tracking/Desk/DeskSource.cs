@@ -26,6 +26,9 @@ public sealed class DeskSource : CameraSource
 
     public DeskOptions Options { get; }
 
+    /// <summary>The lens is left for the tracker to find, as it must for a real camera: the desk checks that it does.</summary>
+    public override bool IsLensKnown => false;
+
     /// <summary>What lies on the desk; the source owns it.</summary>
     public DeskScene Scene { get; }
 

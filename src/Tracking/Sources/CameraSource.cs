@@ -4,18 +4,19 @@ namespace Tracking;
 
 /// <summary>
 /// What the camera sources share: the running state, the frame handed out, and the camera model, which is
-/// either given or follows from a field of view once the picture size is known.
+/// given, or follows from a field of view, or from what the picture file says of its lens, or is the typical
+/// webcam's once the picture size is known.
 /// </summary>
 public abstract class CameraSource : ICameraSource
 {
     private readonly CameraIntrinsics? _givenIntrinsics;
-    private readonly double _horizontalFieldOfView;
+    private readonly double? _horizontalFieldOfView;
     private bool _disposed;
 
     /// <param name="description">What the source shows, for messages.</param>
     /// <param name="intrinsics">The camera model when it is known; it is scaled to the picture's width if that differs.</param>
-    /// <param name="horizontalFieldOfView">Degrees across the picture, used when no model is given.</param>
-    protected CameraSource(string description, CameraIntrinsics? intrinsics, double horizontalFieldOfView)
+    /// <param name="horizontalFieldOfView">Degrees across the picture, used when no model is given; none when the lens is not known.</param>
+    protected CameraSource(string description, CameraIntrinsics? intrinsics, double? horizontalFieldOfView)
     {
         Description = description;
         _givenIntrinsics = intrinsics;
@@ -32,6 +33,8 @@ public abstract class CameraSource : ICameraSource
 
     public CameraIntrinsics Intrinsics { get; private set; }
 
+    public virtual bool IsLensKnown { get; private set; }
+
     /// <summary>The frame this source hands out; subclasses write its pixels and then call <see cref="Publish"/>.</summary>
     protected CameraFrame Frame { get; } = new();
 
@@ -42,7 +45,7 @@ public abstract class CameraSource : ICameraSource
         var size = Open();
         Width = size.Width;
         Height = size.Height;
-        Intrinsics = ResolveIntrinsics(size);
+        (Intrinsics, IsLensKnown) = ResolveIntrinsics(size);
         IsRunning = true;
     }
 
@@ -87,12 +90,19 @@ public abstract class CameraSource : ICameraSource
         Cv2.CvtColor(picture, Frame.Rgba, code);
     }
 
-    private CameraIntrinsics ResolveIntrinsics(Size size)
+    /// <summary>The camera model the opened file records for its pictures of <paramref name="size"/>; none when it records none.</summary>
+    protected virtual CameraIntrinsics? RecordedLens(Size size) => null;
+
+    private (CameraIntrinsics Intrinsics, bool Known) ResolveIntrinsics(Size size)
     {
-        if (_givenIntrinsics is not { } given)
-            return CameraIntrinsics.FromFieldOfView(size.Width, size.Height, _horizontalFieldOfView);
-        if (given.Width == size.Width && given.Height == size.Height) return given;
-        return given.Scaled((double)size.Width / given.Width) with { Width = size.Width, Height = size.Height };
+        if (_givenIntrinsics is { } given)
+        {
+            if (given.Width == size.Width && given.Height == size.Height) return (given, true);
+            return (given.Scaled((double)size.Width / given.Width) with { Width = size.Width, Height = size.Height }, true);
+        }
+        if (_horizontalFieldOfView is { } degrees) return (CameraIntrinsics.FromFieldOfView(size.Width, size.Height, degrees), true);
+        if (RecordedLens(size) is { } recorded) return (recorded, true);
+        return (CameraIntrinsics.FromFieldOfView(size.Width, size.Height), false);
     }
 
     public void Dispose()

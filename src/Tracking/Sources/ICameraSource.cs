@@ -16,6 +16,9 @@ public interface ICameraSource : IDisposable
     /// <summary>The camera model of the pictures; known once the source has started.</summary>
     CameraIntrinsics Intrinsics { get; }
 
+    /// <summary>The camera model was given (a setting, a photo's own record of its lens); otherwise it is a guess the tracker refines.</summary>
+    bool IsLensKnown { get; }
+
     /// <summary>Opens the device or file; a <see cref="CameraSourceException"/> says why it cannot be opened.</summary>
     void Start();
 

@@ -21,7 +21,7 @@ public sealed class VideoFileSource : CameraSource
     private double _lastTimestamp;
     private bool _hasFrame;
 
-    public VideoFileSource(string path, CameraIntrinsics? intrinsics = null, double horizontalFieldOfView = CameraIntrinsics.DefaultHorizontalFieldOfView)
+    public VideoFileSource(string path, CameraIntrinsics? intrinsics = null, double? horizontalFieldOfView = null)
         : base(path, intrinsics, horizontalFieldOfView)
     {
         Path = path;

@@ -19,7 +19,7 @@ public sealed class WebcamSource : CameraSource
     private double _latestTime;
     private string? _failure;
 
-    public WebcamSource(int deviceIndex, CameraIntrinsics? intrinsics = null, double horizontalFieldOfView = CameraIntrinsics.DefaultHorizontalFieldOfView)
+    public WebcamSource(int deviceIndex, CameraIntrinsics? intrinsics = null, double? horizontalFieldOfView = null)
         : base($"webcam:{deviceIndex}", intrinsics, horizontalFieldOfView)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(deviceIndex);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Text.Json;
 using Core.Patterns;
 using Engine.Json;
 using static CalendarData;
@@ -55,6 +56,8 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
     [Theory]
     [InlineData("desk", "No planner page was found")]
     [InlineData("cut-off", "cut off at the edge")]
+    [InlineData("blurred", "too blurred")]
+    [InlineData("small", "too small")]
     [InlineData("garbage", "not a picture")]
     [InlineData("missing", "does not exist")]
     public void A_photo_without_a_readable_page_exits_with_2_and_stores_nothing(string photo, string message)
@@ -63,6 +66,8 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
         {
             "desk" => _photos.EmptyDesk,
             "cut-off" => _photos.CutOff,
+            "blurred" => _photos.Blurred,
+            "small" => _photos.Small,
             "garbage" => _photos.Garbage,
             _ => Path.Combine(_photos.Folder, "missing.png"),
         };
@@ -73,6 +78,68 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
         Assert.Empty(output);
         Assert.Contains(message, error);
         Assert.Empty(Directory.EnumerateFiles(_dataDir.Path));
+    }
+
+    [Fact]
+    public void Report_writes_every_field_and_each_group_s_winner_and_the_note_stays_the_last_line()
+    {
+        var report = _dataDir.PathOf("report.json");
+
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--report", report);
+
+        Assert.True(code == 0, error);
+        Assert.Equal(14, SingleNote(output).day!.day);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(50, root.GetProperty("threshold").GetSingle());
+        Assert.True(root.GetProperty("sure").GetBoolean());
+        var fields = root.GetProperty("fields").EnumerateArray().ToList();
+        Assert.Equal(_photos.Page.Asset.readerData!.dataPoints!.Count, fields.Count);
+        Assert.Equal(["14", "ESeptember", "EReport"], fields.Where(f => f.GetProperty("kept").GetBoolean()).Select(f => f.GetProperty("value").GetString()));
+        Assert.All(fields, f => Assert.Equal(f.GetProperty("distance").GetSingle() > 50, f.GetProperty("kept").GetBoolean()));
+        var groups = root.GetProperty("groups").EnumerateArray().ToDictionary(g => g.GetProperty("kind").GetString()!);
+        Assert.Equal("14", groups["EDay"].GetProperty("winner").GetString());
+        Assert.Equal("ESeptember", groups["EMonth"].GetProperty("winner").GetString());
+        Assert.True(groups["EDay"].GetProperty("margin").GetSingle() > 20, groups["EDay"].ToString());
+        Assert.Empty(Directory.GetFiles(_dataDir.Path, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("two days", "EDay", "TwoMarks", false)]
+    [InlineData("unmarked", "EDay", "NoMark", true)]
+    public void Report_says_which_group_it_is_unsure_of_and_whether_the_page_is_empty(string photo, string group, string doubt, bool empty)
+    {
+        var report = _dataDir.PathOf("report.json");
+
+        var (code, output, error) = Beleg("scan", photo == "two days" ? _photos.TwoDays : _photos.Unmarked, "--report", report);
+
+        Assert.True(code == 0, error);
+        SingleNote(output);
+        var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.False(root.GetProperty("sure").GetBoolean());
+        Assert.Equal(empty, root.GetProperty("empty").GetBoolean());
+        var unsure = root.GetProperty("groups").EnumerateArray().Single(g => g.GetProperty("kind").GetString() == group);
+        Assert.Equal(doubt, unsure.GetProperty("doubt").GetString());
+        Assert.False(unsure.GetProperty("sure").GetBoolean());
+    }
+
+    [Fact]
+    public void Report_of_a_refused_photo_says_why_and_one_that_cannot_be_written_stores_nothing()
+    {
+        var report = _dataDir.PathOf("report.json");
+
+        var (refused, _, _) = Beleg("scan", _photos.Blurred, "--report", report);
+        var (failed, output, error) = Beleg("scan", _photos.Marked, "--save", "--data-dir", _dataDir.Path, "--report", _dataDir.PathOf("no/such/report.json"));
+
+        Assert.Equal(2, refused);
+        var sight = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("sight");
+        Assert.Equal("Blurred", sight.GetProperty("problem").GetString());
+        Assert.True(sight.GetProperty("sharpness").GetSingle() < sight.GetProperty("minimumSharpness").GetSingle());
+        Assert.Equal(1, failed);
+        Assert.Empty(output);
+        Assert.Contains("report cannot be written", error);
+        Assert.Empty(Directory.GetFiles(_dataDir.Path, "*.png"));
+        Assert.Empty(PlainJson.Deserialize<NoteDataArray>(File.ReadAllText(_dataDir.PathOf("data.json"))).noteEntries);
     }
 
     [Theory]

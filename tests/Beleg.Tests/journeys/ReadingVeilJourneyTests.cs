@@ -29,7 +29,8 @@ public sealed class ReadingVeilJourneyTests : IDisposable
     public void A_reading_that_fails_takes_the_veil_away()
     {
         using var app = Capture();
-        // The reading finds no template at its next step and ends in the error log.
+        // Once the reading has started, it finds no template at its next step and ends in the error log.
+        Assert.True(app.StepUntil(() => app.IsVisible("loadingScreen"), 10));
         app.App.data = null;
         app.Run(3);
 
@@ -47,6 +48,8 @@ public sealed class ReadingVeilJourneyTests : IDisposable
         Assert.True(app.StepUntil(() => app.IsVisible("NotesGalleryScreen")));
         app.Tap("scanner_btn");
         Assert.True(app.StepUntil(() => app.IsVisible("capture_btn"), 300), "the page on the desk was not found");
+        // A marked page: an unmarked one would be put to the person before the preview.
+        ScanJourneyTests.Mark(app, 14, CalendarData.EMonth.EMarch, CalendarData.EEventType.EMeeting);
         app.Driver.Tap("capture_btn");
         return app;
     }

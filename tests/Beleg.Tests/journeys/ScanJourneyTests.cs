@@ -68,6 +68,18 @@ public sealed class ScanJourneyTests : IAsyncLifetime
         Assert.True(app.StepUntil(() => app.IsVisible("NotesGalleryScreen")));
         app.Tap("scanner_btn");
         Assert.True(app.StepUntil(() => app.IsVisible("capture_btn"), 300), "the page on the desk was not found");
+        Mark(app, day, month, events);
+        app.Tap("capture_btn");
+        Assert.True(app.StepUntil(() => app.IsVisible("NotePreviewScreen"), 3000), "the reading never ended");
+        var note = app.App.selectedEntry!;
+        Assert.Equal((day, month), (note.day!.day, note.month!.month));
+        Assert.Equal(events.Order(), note.calendarData!.Select(c => c.eventType).Order());
+        return note;
+    }
+
+    /// <summary>Crosses the fields with the pen where the desk shows them.</summary>
+    internal static void Mark(AppSession app, int day, CalendarData.EMonth month, params CalendarData.EEventType[] events)
+    {
         var rig = app.Scene.Rig;
         foreach (var field in rig.DeskPage!.Asset.readerData!.dataPoints!.Where(f => IsOneOf(f.calendarData!, day, month, events)))
         {
@@ -75,12 +87,6 @@ public sealed class ScanJourneyTests : IAsyncLifetime
             app.Stroke(DeskFields.ScreenPoint(rig, field, 0.85f, 0.15f), DeskFields.ScreenPoint(rig, field, 0.15f, 0.85f));
         }
         app.Run(10);
-        app.Tap("capture_btn");
-        Assert.True(app.StepUntil(() => app.IsVisible("NotePreviewScreen"), 3000), "the reading never ended");
-        var note = app.App.selectedEntry!;
-        Assert.Equal((day, month), (note.day!.day, note.month!.month));
-        Assert.Equal(events.Order(), note.calendarData!.Select(c => c.eventType).Order());
-        return note;
     }
 
     private static bool IsOneOf(CalendarData field, int day, CalendarData.EMonth month, CalendarData.EEventType[] events) =>

@@ -51,26 +51,54 @@ internal static class MarkedDayPage
     /// A PNG photo of the page on the desk with a cross in each field, taken at an angle; <paramref name="slide"/>
     /// moves the camera sideways, in metres.
     /// </summary>
-    public static string Photo(string path, float slide, params ReaderDataPoint[] fields)
+    public static string Photo(string path, float slide, params ReaderDataPoint[] fields) => Photo(path, new DeskOptions { Seed = 7 }, slide, 1f, fields);
+
+    /// <summary>The same with the camera <paramref name="options"/> given and the camera <paramref name="distance"/> times as far away.</summary>
+    public static string Photo(string path, DeskOptions options, float slide, float distance, params ReaderDataPoint[] fields)
     {
-        using var desk = new DeskSource(new DeskOptions { Seed = 7 });
+        using var desk = new DeskSource(options);
         using var picture = Cv2.ImRead(Page.ReferencePath, ImreadModes.Color);
         var sheet = desk.Scene.Add(new DeskSheet(Page.Name, picture, Page.Width), new Vector2(0.01f, -0.01f), 8);
         foreach (var field in fields) Cross(sheet, field);
-        return Shoot(desk, path, slide);
+        return Shoot(desk, path, slide, distance);
+    }
+
+    /// <summary>
+    /// The page's own picture with a thin cross in each field, shrunk by <paramref name="scale"/> onto a plain
+    /// background and blurred with a Gaussian of <paramref name="blur"/> pixels of the shrunk picture: a photo no desk made.
+    /// </summary>
+    public static string Picture(string path, double scale, double blur, params ReaderDataPoint[] fields)
+    {
+        using var page = Cv2.ImRead(Page.ReferencePath, ImreadModes.Color);
+        var height = Page.Asset.texture!.Height;
+        foreach (var field in fields)
+        {
+            var r = field.pointPosition;
+            var (left, top) = ((int)r.x, height - (int)r.yMax);
+            Cv2.Line(page, new Point(left + 3, top + 3), new Point(left + 27, top + 27), new Scalar(140, 40, 20), 3);
+            Cv2.Line(page, new Point(left + 27, top + 3), new Point(left + 3, top + 27), new Scalar(140, 40, 20), 3);
+        }
+        using var canvas = new Mat(new Size(1700 * scale, 1900 * scale), MatType.CV_8UC3, new Scalar(90, 120, 150));
+        using var small = new Mat();
+        Cv2.Resize(page, small, new Size(), scale, scale, InterpolationFlags.Area);
+        using (var place = canvas[new OpenCvSharp.Rect((int)(300 * scale), (int)(200 * scale), small.Cols, small.Rows)]) small.CopyTo(place);
+        if (blur > 0) Cv2.GaussianBlur(canvas, canvas, new Size(0, 0), blur);
+        Assert.True(Cv2.ImWrite(path, canvas));
+        return path;
     }
 
     /// <summary>The same photo of the desk without the page.</summary>
     public static string BareDesk(string path)
     {
         using var desk = new DeskSource(new DeskOptions { Seed = 7 });
-        return Shoot(desk, path, 0);
+        return Shoot(desk, path, 0, 1f);
     }
 
-    private static string Shoot(DeskSource desk, string path, float slide)
+    private static string Shoot(DeskSource desk, string path, float slide, float distance)
     {
-        desk.Camera.Position = new Vector3(0.06f + slide, -0.13f, 0.33f);
-        desk.Camera.LookAt(new Vector3(0.01f + slide, -0.01f, 0), roll: 4);
+        var target = new Vector3(0.01f + slide, -0.01f, 0);
+        desk.Camera.Position = target + (new Vector3(0.06f + slide, -0.13f, 0.33f) - target) * distance;
+        desk.Camera.LookAt(target, roll: 4);
         desk.Start();
         Assert.True(desk.TryGetFrame(0, out var frame));
         using var bgr = new Mat();

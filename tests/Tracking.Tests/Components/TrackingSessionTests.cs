@@ -59,6 +59,50 @@ public class TrackingSessionTests
         }
     }
 
+    [Theory]
+    [InlineData(400.0, false)]
+    [InlineData(760.0, false)]
+    [InlineData(400.0, true)]
+    public void A_lens_not_known_is_learnt_from_the_page_and_both_the_pose_and_the_ar_camera_take_it(double focal, bool known)
+    {
+        using var scene = new ArScene(focal: focal, lensKnown: known);
+        var target = scene.Targets[1];
+        var view = ScenePose.Facing(0.3, 0.01, -0.005, 30, -15, 5);
+        scene.Shown = (1, view);
+        scene.World.Run(10);
+
+        Assert.True(target.IsTracked);
+        Assert.Equal(focal, scene.ArCamera.Intrinsics.Fx, focal * 0.02);
+        Assert.Equal(scene.ArCamera.Intrinsics.Fx, scene.ArCamera.Intrinsics.Fy);
+        if (known) Assert.Equal(0, scene.Session.Lens.Count);
+        // With the typical webcam's 60° the page would sit a third nearer or farther.
+        var expected = scene.ArCamera.Transform.TransformPoint(TrackerHarness.Expected(view).Position);
+        Assert.True(Vector3.Distance(expected, target.Transform.Position) < 0.006, $"{target.Transform.Position} against {expected}");
+    }
+
+    [Fact]
+    public void A_session_switched_off_learns_its_targets_when_it_first_runs_and_a_target_made_later_joins_it()
+    {
+        using var scene = new ArScene();
+        scene.Session.Enabled = false;
+        scene.World.Run(2);
+        Assert.All(scene.Targets, t => Assert.Null(t.Tracked));
+
+        scene.Session.Enabled = true;
+        scene.Shown = (2, View);
+        scene.World.Run(6);
+        Assert.All(scene.Targets, t => Assert.NotNull(t.Tracked));
+        Assert.True(scene.Targets[2].IsTracked);
+
+        scene.Session.Enabled = false;
+        var late = scene.World.CreateObject("late").AddComponent<ImageTarget>(t => t.Reference = scene.Targets[0].Reference);
+        scene.World.Run(2);
+        Assert.Null(late.Tracked);
+        scene.Session.Enabled = true;
+        scene.World.Step();
+        Assert.NotNull(late.Tracked);
+    }
+
     [Fact]
     public void A_failing_found_handler_is_logged_and_the_other_handlers_still_run()
     {

@@ -13,9 +13,9 @@ internal sealed class ArScene : TestWorld
 {
     private readonly Mat[] _pages;
 
-    public ArScene(float? aspect = null)
+    public ArScene(float? aspect = null, double focal = 600, bool lensKnown = true)
     {
-        Camera = new SyntheticCamera();
+        Camera = new SyntheticCamera(focal: focal);
         Desk = Fixtures.Desk.Create(Camera.Size);
         _pages = Enumerable.Range(0, 3).Select(PlannerPages.Create).ToArray();
 
@@ -23,7 +23,7 @@ internal sealed class ArScene : TestWorld
         cameraObject.Transform.Position = new Vector3(0.2f, 1.1f, -0.4f);
         cameraObject.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.5f, 0.1f);
         ArCamera = cameraObject.AddComponent<ArCamera>(c => c.Aspect = aspect);
-        Source = new ScriptedSource(Camera.Intrinsics, Render);
+        Source = new ScriptedSource(Camera.Intrinsics, Render, lensKnown);
         Session = World.CreateObject("AR Session").AddComponent<TrackingSession>(s => s.Source = Source);
         Targets = _pages.Select((page, kind) => World.CreateObject(PlannerPages.Kinds[kind]).AddComponent<ImageTarget>(t =>
         {

@@ -2,8 +2,12 @@ using OpenCvSharp;
 
 namespace Tracking.Tests.Fixtures;
 
-/// <summary>A camera source whose n-th picture (BGR) comes from a script, one new picture per request.</summary>
-internal sealed class ScriptedSource(CameraIntrinsics intrinsics, Func<int, Mat> picture) : CameraSource("scripted", intrinsics, 60)
+/// <summary>
+/// A camera source whose n-th picture (BGR) comes from a script, one new picture per request. Its lens is
+/// <paramref name="intrinsics"/>, or when not known the typical webcam's of that size.
+/// </summary>
+internal sealed class ScriptedSource(CameraIntrinsics intrinsics, Func<int, Mat> picture, bool lensKnown = true)
+    : CameraSource("scripted", lensKnown ? intrinsics : null, lensKnown ? 60 : null)
 {
     public int Requests { get; private set; }
 

@@ -31,6 +31,24 @@ public sealed class CameraSourceFactoryTests : IDisposable
         Assert.Equal(path, source.Description);
     }
 
+    [Fact]
+    public void A_known_lens_is_the_camera_s_own_but_only_the_desk_s_picture_on_the_desk()
+    {
+        var path = _directory.PathOf("page.png");
+        using (var picture = new OpenCvSharp.Mat(300, 400, OpenCvSharp.MatType.CV_8UC3, OpenCvSharp.Scalar.All(90))) OpenCvSharp.Cv2.ImWrite(path, picture);
+        using var photo = CameraSourceFactory.Parse(path, 45);
+        using var guessed = CameraSourceFactory.Parse(path);
+        using var desk = CameraSourceFactory.Parse("desk", 45);
+        photo.Start();
+        guessed.Start();
+
+        Assert.Equal((CameraIntrinsics.FromFieldOfView(400, 300, 45), true), (photo.Intrinsics, photo.IsLensKnown));
+        Assert.Equal((CameraIntrinsics.FromFieldOfView(400, 300), false), (guessed.Intrinsics, guessed.IsLensKnown));
+        // The desk draws with it, but leaves the tracker to find it.
+        Assert.Equal(45, Assert.IsType<DeskSource>(desk).Options.HorizontalFieldOfView);
+        Assert.False(desk.IsLensKnown);
+    }
+
     [Theory]
     [InlineData("", "No camera given")]
     [InlineData("webcam:", "names no camera")]

@@ -57,6 +57,7 @@ public static partial class NotePreviewLayout
             s.fullNote = kit.Builder.IconSprite("note-full");
             s.halfNote = kit.Builder.IconSprite("note-half");
         });
+        NoteCorrectionLayout.AttachToPreview(kit, screen);
         root.SceneObject.SetActive(false);
         kit.App.notePreviewScreen = root.SceneObject;
         return screen;

@@ -5,7 +5,9 @@ public partial class NotePreviewScreen : IBackStep
     /// <summary>Closes the overlay that is open as its close button does; the question to delete first, it lies on top.</summary>
     public bool CloseTopmost()
     {
-        if (deleteOverlay is { ActiveSelf: true })
+        if (correction is { IsOpen: true })
+            correction.Cancel();
+        else if (deleteOverlay is { ActiveSelf: true })
             deleteOverlay.SetActive(false);
         else if (reminderOverlay is { ActiveSelf: true })
             reminderOverlay.SetActive(false);

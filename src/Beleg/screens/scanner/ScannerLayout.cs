@@ -13,6 +13,9 @@ public static partial class ScannerLayout
 {
     public const string Title = "Skener";
     public const string Hint = "Usmerite kameru na stranicu planera";
+    public const string HintCloser = "Približite telefon";
+    public const string HintWholePage = "Cela stranica mora da bude u kadru";
+    public const string HintHoldStill = "Držite mirno";
     public const string Reading = "Čitam stranicu…";
     public const string CameraPictureName = "CameraPicture";
 
@@ -25,17 +28,22 @@ public static partial class ScannerLayout
 
     public static Built Build(ScreenKit kit)
     {
-        var screen = kit.Screen<ScannerScreen>(nameof(ScannerScreen), kit.Full, s => s.pageName = Title);
+        var screen = kit.Screen<ScannerScreen>(nameof(ScannerScreen), kit.Full, s =>
+        {
+            s.pageName = Title;
+            (s.hint, s.hintCloser, s.hintWholePage, s.hintHoldStill) = (Hint, HintCloser, HintWholePage, HintHoldStill);
+        });
         var root = (RectTransform)screen.Transform;
         var picture = CameraPicture(kit, root);
         screen.whiteUp = Cover(kit, root, "whiteUp", top: true);
         screen.whiteDown = Cover(kit, root, "whiteDown", top: false);
         PageFrame(kit, root);
-        HintPill(kit, root);
+        screen.hint_txt = HintPill(kit, root);
         screen.capture_btn = CaptureButton(kit, root);
         screen.buttons.Add(screen.capture_btn);
         // Over the header and the bottom menu: nothing can be reached while the page is read.
         (screen.loadingScreen, screen.readingProgress) = LoadingOverlay(kit, kit.Cover);
+        screen.correction = NoteCorrectionLayout.Build(kit, kit.Cover, "scanCorrection");
         return new Built(screen, picture);
     }
 
@@ -58,14 +66,24 @@ public static partial class ScannerLayout
         return cover.SceneObject;
     }
 
-    /// <summary>A white rounded outline of the page's shape between the hint and the capture button, edged dark so it shows on paper too.</summary>
+    /// <summary>
+    /// A white rounded outline of the page's shape, edged dark so it shows on paper too, as large as fits between the
+    /// hint and the capture button: on a short window a frame of fixed height would run under the button.
+    /// </summary>
     private static void PageFrame(ScreenKit kit, RectTransform root)
     {
-        const float height = 1180f;
-        var frame = Centred(kit, "PageFrame", root, 0.5f, 0.5f, new Vector2(0f, 60f), new Vector2(MathF.Round(height * PageAspect), height));
-        Outline(kit, kit.Builder.Fill("Edge", frame, Padding.All(-3f)), kit.Theme.Radii.large + 3f, 12f, kit.Theme.Ink * new Color(1f, 1f, 1f, 0.35f));
-        Outline(kit, frame, kit.Theme.Radii.large, 6f, new Color(1f, 1f, 1f, 0.95f));
+        var theme = kit.Theme;
+        var room = kit.Builder.Fill("PageRoom", root, new Padding(theme.Spacing.l, theme.Spacing.l,
+            ScreenKit.HeaderHeight + theme.Spacing.m + HintHeight(kit) + theme.Spacing.m,
+            ScreenKit.MenuHeight + theme.Spacing.l + CaptureSize + theme.Spacing.l));
+        var frame = kit.Builder.Box("PageFrame", room, 0, 0, 10f, 10f);
+        frame.pivot = new Vector2(0.5f, 0.5f);
+        frame.SceneObject.AddComponent<AspectFit>(f => f.aspect = PageAspect).Fit();
+        Outline(kit, kit.Builder.Fill("Edge", frame, Padding.All(-3f)), theme.Radii.large + 3f, 12f, theme.Ink * new Color(1f, 1f, 1f, 0.35f));
+        Outline(kit, frame, theme.Radii.large, 6f, new Color(1f, 1f, 1f, 0.95f));
     }
+
+    private static float HintHeight(ScreenKit kit) => kit.Theme.TypeScale.body * 2f;
 
     private static void Outline(ScreenKit kit, RectTransform rt, float radius, float stroke, Color color)
     {
@@ -76,16 +94,17 @@ public static partial class ScannerLayout
         outline.raycastTarget = false;
     }
 
-    private static void HintPill(ScreenKit kit, RectTransform root)
+    private static Text HintPill(ScreenKit kit, RectTransform root)
     {
         var theme = kit.Theme;
-        var height = theme.TypeScale.body * 2f;
+        var height = HintHeight(kit);
         var pill = Centred(kit, "Hint", root, 0.5f, 1f, new Vector2(0f, -(ScreenKit.HeaderHeight + theme.Spacing.m)),
             new Vector2(theme.ReferenceResolution.X - 2 * theme.Spacing.l, height), pivotY: 1f);
         kit.Builder.Shape(pill, theme.Ink * new Color(1f, 1f, 1f, 0.72f), height / 2f).raycastTarget = false;
         var label = kit.Builder.Label(kit.Builder.Fill("Label", pill, new Padding(theme.Spacing.m, theme.Spacing.m, 0, 0)), Hint,
             theme.TypeScale.body, theme.Surface);
         label.horizontalAlignment = HorizontalTextAlignment.Center;
+        return label;
     }
 
     /// <summary>The accent disc with the scanner icon, ringed in white over a soft shadow, so it stands out on any picture.</summary>

@@ -21,8 +21,9 @@ public sealed partial class ScannerRig
     private const float Gap = 0.025f;
 
     private readonly Dictionary<string, DeskSheet> _pageSheets = [];
+    private (PageTemplates.Page Page, string Cards)? _deskToLay;
 
-    /// <summary>The kind of page lying on the desk; none for other cameras.</summary>
+    /// <summary>The kind of page lying on the desk, from the first run of the scanner on; none for other cameras.</summary>
     public PageTemplates.Page? DeskPage { get; private set; }
 
     /// <summary>The printed page lying on the desk; none for other cameras.</summary>
@@ -74,8 +75,8 @@ public sealed partial class ScannerRig
 
     private void SetUpDesk(DeskSource desk, PageTemplates.Page page, string artTargets)
     {
-        ShowPage(page);
-        LayCards(desk.Scene, artTargets);
+        // The page and the cards (their pictures and levels) go onto the desk when the scanner first runs.
+        _deskToLay = (page, artTargets);
         // Held a hand's breadth above the desk, a little in front of the page, the whole page in view.
         desk.Camera.Position = new Vector3(0, -0.12f, 0.3f);
         desk.Camera.LookAt(Vector3.Zero);
@@ -85,6 +86,14 @@ public sealed partial class ScannerRig
             c.Camera = ArCamera;
             c.PointerOverUI = () => EventSystem.Of(World)?.IsPointerOverUI ?? false;
         });
+    }
+
+    private void LayDesk()
+    {
+        if (_deskToLay is not { } lay) return;
+        _deskToLay = null;
+        if (DeskPage == null) ShowPage(lay.Page);
+        LayCards(Desk!.Scene, lay.Cards);
     }
 
     private void FollowDeskKeys()

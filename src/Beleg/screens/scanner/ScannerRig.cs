@@ -16,6 +16,9 @@ public sealed partial class ScannerRig : Component
     public const string CameraSetting = "camera";
     public const string DefaultCamera = "desk";
 
+    /// <summary>Degrees across the camera picture's width, for a known lens; unset, the tracker learns it from the pages.</summary>
+    public const string FieldOfViewSetting = "camera:fieldOfView";
+
     private readonly Dictionary<ImageTarget, PageTemplates.Page> _pages = [];
     private bool _running;
 
@@ -140,6 +143,7 @@ public sealed partial class ScannerRig : Component
     private void Resume()
     {
         _running = true;
+        LayDesk();
         Session.Enabled = true;
         Capture.colorRenderCamera!.Enabled = true;
         ArView.Enabled = true;
@@ -166,15 +170,26 @@ public sealed partial class ScannerRig : Component
     private static ICameraSource OpenCamera(Settings settings)
     {
         var camera = settings.Get(CameraSetting) is { Length: > 0 } named ? named.Trim() : DefaultCamera;
-        if (camera.Equals(DefaultCamera, StringComparison.OrdinalIgnoreCase)) return new DeskSource(PhoneDesk(DeskLensOf(settings)));
+        var fieldOfView = FieldOfView(settings);
+        // A lens named for every camera is the desk's too, across its picture's width as for the others.
+        if (camera.Equals(DefaultCamera, StringComparison.OrdinalIgnoreCase))
+            return new DeskSource(fieldOfView is { } lens ? PhoneDesk() with { HorizontalFieldOfView = lens } : PhoneDesk(DeskLensOf(settings)));
         try
         {
-            return CameraSourceFactory.Parse(camera);
+            return CameraSourceFactory.Parse(camera, fieldOfView);
         }
         catch (CameraSourceException e)
         {
             throw new SettingsException($"The setting '{CameraSetting}' names no camera: {e.Message}", e);
         }
+    }
+
+    private static double? FieldOfView(Settings settings)
+    {
+        var degrees = settings.GetValue(FieldOfViewSetting, double.NaN);
+        if (double.IsNaN(degrees)) return null;
+        if (degrees is > 0 and < 180) return degrees;
+        throw new SettingsException($"The setting '{FieldOfViewSetting}' is {degrees}, but a lens sees more than 0° and less than 180° across.");
     }
 
     /// <summary>The capture has one target texture, so every kind of page is measured in pictures of one size.</summary>

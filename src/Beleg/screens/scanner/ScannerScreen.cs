@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Graphics;
 using Engine.Scene;
 using Engine.UI;
@@ -6,15 +5,15 @@ using ScreenFlow;
 
 /// <summary>
 /// Where a paper page becomes a note: while shown, the page capture runs over the camera picture and the capture
-/// button appears whenever a planner page is tracked. A tap reads the page, saves its picture and the new note,
-/// and opens the note in the preview.
+/// button appears whenever a planner page is tracked and can be read; otherwise the hint says what to change. A
+/// tap reads the page, saves its picture and the new note, and opens the note in the preview.
 /// </summary>
-public class ScannerScreen : ScreenBase
+public partial class ScannerScreen : ScreenBase
 {
     public const int ShownFrameRate = 30;
     public const int HiddenFrameRate = 60;
 
-    /// <summary>Its object is shown only while a page is tracked.</summary>
+    /// <summary>Its object is shown only while a page is tracked and can be read.</summary>
     public Button? capture_btn;
     public string pageName = "";
     /// <summary>Shown from the tap until the screen is left.</summary>
@@ -66,12 +65,17 @@ public class ScannerScreen : ScreenBase
         if (app.coloringTexture is not null) app.coloringTexture.Enabled = false;
     }
 
-    private void ShowCaptureButton(bool tracked) => capture_btn?.SceneObject.SetActive(tracked);
+    private void ShowCaptureButton(bool tracked)
+    {
+        _tracked = tracked;
+        FollowSight(settle: false);
+    }
 
     // The veil covers the header and the bottom menu while a reading runs; one that failed must not leave it up.
     protected override void OnFrame()
     {
         base.OnFrame();
+        if (_tracked) FollowSight(settle: true);
         if (loadingScreen is not { ActiveSelf: true }) return;
         var app = App.core;
         if (!app.IsReading) loadingScreen.SetActive(false);
@@ -93,18 +97,23 @@ public class ScannerScreen : ScreenBase
         }, _ => loadingScreen?.SetActive(false));
     }
 
-    private static (Texture2D Texture, Rect CropArea) PageAtTap(App app)
+    private static (Texture2D Texture, ReaderDataAsset Template) PageAtTap(App app)
     {
         var captured = app.coloringTexture?.coloredTexture ?? throw new InvalidOperationException("The page capture published no texture.");
         var template = app.data ?? throw new InvalidOperationException("There is no page template to crop the capture with.");
-        return (DifferenceGetter.TextureToTexture2D(captured), template.cropArea);
+        return (DifferenceGetter.TextureToTexture2D(captured), template);
     }
 
-    private void Store(App app, NoteEntry note, (Texture2D Texture, Rect CropArea) page)
+    private void Store(App app, NoteEntry note, (Texture2D Texture, ReaderDataAsset Template) page)
     {
         Log.Info("Analyse");
-        var picture = app.CropImage(page.Texture, page.CropArea);
+        var picture = app.CropImage(page.Texture, page.Template.cropArea);
         page.Texture.Destroy();
+        ConfirmOrKeep(app, note, picture, page.Template);
+    }
+
+    private void Keep(App app, NoteEntry note, Texture2D picture)
+    {
         // While the store cannot be written the note is only shown: nothing of it is saved.
         if (app.CanKeepNotes) note.imageLocation = Serialization.SaveTexture(picture);
         app.notePreviewScreen?.GetComponent<NoteScreen>()?.SetNotePage(note, picture);

@@ -51,6 +51,34 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_item_list_is_made_ahead_while_the_gallery_shows_and_a_chip_tap_puts_those_items_to_its_notes()
+    {
+        var notes = Enumerable.Range(0, 450).Select(i => Note(2019, i % 28 + 1, EMonth.EMarch,
+            events: i % 3 == 0 ? EEventType.EPlan : EEventType.EBudget)).ToArray();
+        _rig.Store(notes);
+        _rig.Show(_rig.Screen);
+        var holder = _rig.Screen.galleryHolder!;
+        _rig.World.Run(5);
+        var made = holder.Children.Select(c => c.SceneObject).Where(o => o != _rig.Screen.galleryEntry).ToList();
+        Assert.Equal(notes.Length, made.Count);
+        Assert.Empty(_rig.Screen.galleryList);
+        Assert.All(made, o => Assert.False(o.ActiveSelf));
+
+        _rig.Tap(_rig.Chip("Plan").SceneObject);
+
+        Assert.Equal(made, _rig.Screen.galleryList.Select(i => i.SceneObject));
+        Assert.Equal(notes, _rig.Screen.galleryList.Select(i => i.dataEntry));
+        Assert.Equal(notes.Select((_, i) => i % 3 == 0), _rig.Screen.galleryList.Select(i => i.SceneObject.ActiveSelf));
+
+        _rig.Store(Note(2019, 3, EMonth.EApril, events: EEventType.EPlan));
+        _rig.World.Run(2);
+        Assert.Equal(notes.Length + 2, holder.Children.Count);
+        _rig.Tap(_rig.Chip("Plan").SceneObject);
+        Assert.Equal(notes.Length + 1, _rig.Screen.galleryList.Count);
+        Assert.Equal(notes.Length + 2, holder.Children.Count);
+    }
+
+    [Fact]
     public void A_deleted_note_leaves_the_grid_and_the_item_list()
     {
         var kept = Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan);

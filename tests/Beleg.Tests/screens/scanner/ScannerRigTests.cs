@@ -83,14 +83,31 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
     }
 
     [Fact]
+    public void A_lens_the_settings_name_is_the_camera_s_own_and_the_desk_draws_with_it()
+    {
+        var photo = Build("--camera", _photos.Marked, "--camera:fieldOfView", "47.5");
+        photo.Source.Start();
+        var desk = Build("--camera:fieldOfView", "47.5");
+
+        Assert.True(photo.Source.IsLensKnown);
+        Assert.Equal(Tracking.CameraIntrinsics.FromFieldOfView(photo.Source.Width, photo.Source.Height, 47.5), photo.Source.Intrinsics);
+        Assert.Equal(47.5, desk.Desk!.Options.HorizontalFieldOfView);
+        Assert.False(desk.Source.IsLensKnown);
+    }
+
+    [Fact]
     public void The_desk_shows_the_page_the_settings_name_the_tracker_finds_it_and_N_lays_the_next_kind()
     {
         var rig = Build("--desk:page", "nedelja");
         Assert.NotNull(rig.DeskController);
-        Assert.Equal("nedelja", rig.DeskPage!.Name);
-        AssertCardsLieBesideThePage(rig);
+        // Nothing lies on the desk until the scanner runs: the start-up does not wait for it.
+        Assert.Null(rig.DeskPage);
+        Assert.Empty(rig.Desk!.Scene.Sheets);
 
         rig.Capture.Enabled = true;
+        World.Step();
+        Assert.Equal("nedelja", rig.DeskPage!.Name);
+        AssertCardsLieBesideThePage(rig);
         Assert.True(World.RunUntil(() => _detected.Count > 0, 120), "the page on the desk was not found");
         Assert.Same(Kind(rig, "nedelja").Asset, _app.data);
 
@@ -178,6 +195,8 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
     [Theory]
     [InlineData("camera", "nonsense", "names no camera")]
     [InlineData("desk:page", "mesec", "the kinds are dan, nedelja, sastanak")]
+    [InlineData("camera:fieldOfView", "wide", "'wide', which is not a valid Double")]
+    [InlineData("camera:fieldOfView", "180", "less than 180°")]
     [InlineData("desk:fieldOfView", "wide", "in degrees, from 10 to 150")]
     [InlineData("desk:fieldOfView", "200", "in degrees, from 10 to 150")]
     public void A_setting_that_names_no_camera_or_page_is_a_settings_error(string key, string value, string message)

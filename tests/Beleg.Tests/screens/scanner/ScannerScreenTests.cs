@@ -28,19 +28,68 @@ public sealed class ScannerScreenTests : IDisposable
         ShowScanner();
         Assert.False(CaptureButton.ActiveSelf);
 
-        _rig.App.RaiseNoteBookpageDetected(true);
+        _rig.ShowPage();
+        _rig.World.Step();
         Assert.True(CaptureButton.ActiveSelf);
-        _rig.App.RaiseNoteBookpageDetected(false);
+        _rig.Notifier.OnTargetLost(_rig.Target);
         Assert.False(CaptureButton.ActiveSelf);
 
-        _rig.App.RaiseNoteBookpageDetected(true);
+        _rig.ShowPage();
         Scanner.Hide(null);
         Assert.False(CaptureButton.ActiveSelf);
         Scanner.Show(null);
         _rig.World.Step();
         Assert.False(CaptureButton.ActiveSelf);
-        _rig.App.RaiseNoteBookpageDetected(true);
+        _rig.ShowPage();
+        _rig.World.Step();
         Assert.True(CaptureButton.ActiveSelf);
+        Assert.Equal(ScannerLayout.Hint, Scanner.hint_txt!.text);
+    }
+
+    [Theory]
+    [InlineData("slid half out of view", ScannerLayout.HintWholePage)]
+    [InlineData("held far away", ScannerLayout.HintCloser)]
+    [InlineData("out of focus", ScannerLayout.HintHoldStill)]
+    public void A_tracked_page_that_cannot_be_read_shows_what_to_change_instead_of_the_button(string how, string hint)
+    {
+        ShowScanner();
+        _rig.ShowPage(MarkedDayPage.FourteenthOfSeptemberReport());
+        _rig.World.Step();
+        Assert.True(CaptureButton.ActiveSelf);
+
+        switch (how)
+        {
+            case "slid half out of view": _rig.Target.Transform.Position += new System.Numerics.Vector3(0.12f, 0, 0); break;
+            case "held far away": _rig.Target.Transform.Position *= 6f; break;
+            default: _rig.Capture.renderTexture = Blurred(_rig.Capture.renderTexture!, 9); break;
+        }
+        // A page at a limit must not flicker: the screen follows once the new verdict has held.
+        _rig.World.Run(ScannerScreen.SettleFrames - 1);
+        Assert.True(CaptureButton.ActiveSelf);
+        _rig.World.Step();
+
+        Assert.False(CaptureButton.ActiveSelf);
+        Assert.Equal(hint, Scanner.hint_txt!.text);
+        Assert.False(Scanner.Sight!.CanRead);
+
+        CaptureRig.HoldAtAnAngle(_rig.Target);
+        _rig.ShowPage(MarkedDayPage.FourteenthOfSeptemberReport());
+        _rig.World.Step();
+        Assert.True(CaptureButton.ActiveSelf);
+        Assert.Equal(ScannerLayout.Hint, Scanner.hint_txt.text);
+    }
+
+    private static RenderTexture Blurred(RenderTexture picture, double sigma)
+    {
+        var pixels = DifferenceGetter.TextureToTexture2D(picture);
+        using var mat = OpenCvSharp.Mat.FromPixelData(pixels.Height, pixels.Width, OpenCvSharp.MatType.CV_8UC4, pixels.GetPixels32());
+        OpenCvSharp.Cv2.GaussianBlur(mat, mat, new OpenCvSharp.Size(0, 0), sigma);
+        var staging = new Texture2D(pixels.Width, pixels.Height);
+        staging.LoadRawTextureData(mat.AsSpan<byte>());
+        staging.Apply(false);
+        var blurred = new RenderTexture(pixels.Width, pixels.Height);
+        Blitter.Blit(staging, blurred);
+        return blurred;
     }
 
     [Fact]
