@@ -17,8 +17,11 @@ using Tracking;
 /// </remarks>
 public sealed record PageSight(PageSightProblem Problem, float ShortestSide, float MinimumSide, float Sharpness)
 {
-    /// <summary>The pixels of the picture the smallest field must span on each side for a mark in it to be read.</summary>
-    public const float MinFieldPixels = 4f;
+    /// <summary>
+    /// The pixels of the picture the smallest field must span on each side for a mark in it to be read. A field is
+    /// its whole printed box (48 template pixels): the 4 pixels measured on its inner 30 are 6.4 of the box.
+    /// </summary>
+    public const float MinFieldPixels = 6.4f;
 
     /// <summary>Below this the page is too blurred to read.</summary>
     public const float MinSharpness = 0.06f;
