@@ -13,6 +13,9 @@ public static class FieldInk
     /// <summary>The patch a dot or a thin tick fills, as a share of the box's side.</summary>
     private const double Patch = 0.4;
 
+    /// <summary>How far inside the box's edge the densest patch keeps, as a share of the box's side.</summary>
+    private const double Edge = 0.15;
+
     /// <summary>How far beyond the box a circle around it is looked for, as a share of the box's side.</summary>
     private const double Reach = 0.5;
 
@@ -41,12 +44,14 @@ public static class FieldInk
         return paper == 0 ? 0 : (double)ink.Ink(left, top, width, height) / paper;
     }
 
+    /// <summary>The densest patch away from the box's edge, where a circle drawn around the next box cuts in.</summary>
     private static double Densest(PageInk ink, int left, int top, int width, int height)
     {
         var side = Math.Max(2, (int)(Patch * Math.Min(width, height)));
+        var margin = (int)(Edge * Math.Min(width, height));
         var best = 0.0;
-        for (var y = top; y + side <= top + height; y += 2)
-            for (var x = left; x + side <= left + width; x += 2)
+        for (var y = top + margin; y + side <= top + height - margin; y += 2)
+            for (var x = left + margin; x + side <= left + width - margin; x += 2)
             {
                 var paper = ink.Paper(x, y, side, side);
                 if (paper >= Bare * side * side) best = Math.Max(best, (double)ink.Ink(x, y, side, side) / paper);
