@@ -22,6 +22,8 @@ public partial class SerializableHierarchy
         Report(BuildBase);
 
         var world = World.Current;
+        // The list of an earlier build lets go of its objects, so those not in a scene any more can be collected.
+        go?.Clear();
         go = new List<SceneObject>(gameobjs.Count);
         world.EnsureObjectCapacity(gameobjs.Count);
         _positions = null;
@@ -29,11 +31,12 @@ public partial class SerializableHierarchy
         var index = 0f;
         void Step() => Report(BuildBase + ++index / steps * (1 - BuildBase));
 
+        var meshes = path + "/meshes";
         foreach (var node in gameobjs)
         {
             var o = new SceneObject(world, node.name);
             go.Add(o);
-            await node.DeserializeSceneObject(o, lightmapOffset, materialDB, textureDB, audioDB, path + "/meshes");
+            await node.DeserializeSceneObject(o, lightmapOffset, materialDB, textureDB, audioDB, meshes);
             Step();
         }
         SceneObject? root = null;
