@@ -2,18 +2,17 @@ using OpenCvSharp;
 
 /// <summary>
 /// The median blur and the adaptive threshold of the ink map, in horizontal strips over the cores, with the same
-/// bytes as the two calls on the whole page. Each strip reads the rows around it that the filters reach: the
-/// threshold's Gaussian reaches half its block, and the median half its aperture further. Both filters replicate
-/// the border of the matrix they are given, so a strip at the page's top or bottom edge gets the page's own border
-/// and an inner strip gets real rows, never a made-up border.
+/// bytes as the two calls on the whole page. First every strip takes the median of its rows, reading the two rows
+/// around it that the aperture reaches; then every strip takes the threshold's Gaussian mean of its rows straight
+/// from the whole blurred page, so it reads the real rows above and below it, and the page's replicated border only
+/// where the page ends, as the call on the whole page does.
 /// </summary>
 public static class InkMapStrips
 {
     private const int MedianReach = DifferenceGetter.MedianAperture / 2;
-    private const int ThresholdReach = DifferenceGetter.ThresholdBlockSize / 2;
 
     /// <summary>Strips lower than this cost more in rows read twice than they win on another core.</summary>
-    public const int MinimumStripRows = 2 * ThresholdReach;
+    public const int MinimumStripRows = 64;
 
     /// <summary>Blurs and thresholds the 8-bit grey <paramref name="grey"/> into <paramref name="result"/>.</summary>
     public static void Threshold(Mat grey, Mat result) => Threshold(grey, result, StripsFor(grey.Rows));
@@ -29,28 +28,46 @@ public static class InkMapStrips
         result.Create(rows, grey.Cols, MatType.CV_8UC1);
         if (rows == 0) return;
         strips = Math.Min(strips, rows);
-        Parallel.For(0, strips, k => ThresholdStrip(grey, result, rows * k / strips, rows * (k + 1) / strips));
+        using var blurred = new Mat(rows, grey.Cols, MatType.CV_8UC1);
+        // The threshold takes its mean over the blurred page in floating point, as the call on the whole page does.
+        using var blurredFloat = new Mat(rows, grey.Cols, MatType.CV_32FC1);
+        Parallel.For(0, strips, k => BlurStrip(grey, blurred, blurredFloat, Start(k), Start(k + 1)));
+        Parallel.For(0, strips, k => ThresholdStrip(blurred, blurredFloat, result, Start(k), Start(k + 1)));
+
+        int Start(int k) => rows * k / strips;
     }
 
     private static int StripsFor(int rows) => Math.Clamp(rows / MinimumStripRows, 1, Environment.ProcessorCount);
 
-    private static void ThresholdStrip(Mat grey, Mat result, int from, int to)
+    private static void BlurStrip(Mat grey, Mat blurred, Mat blurredFloat, int from, int to)
     {
-        var rows = grey.Rows;
-        // The blurred rows the threshold of [from, to) reads, and the grey rows their median reads.
-        var blurFrom = Math.Max(0, from - ThresholdReach);
-        var blurTo = Math.Min(rows, to + ThresholdReach);
-        var greyFrom = Math.Max(0, blurFrom - MedianReach);
-        var greyTo = Math.Min(rows, blurTo + MedianReach);
-        using var greyRows = grey.RowRange(greyFrom, greyTo);
-        using var blurred = new Mat();
-        Cv2.MedianBlur(greyRows, blurred, DifferenceGetter.MedianAperture);
-        using var blurredRows = blurred.RowRange(blurFrom - greyFrom, blurTo - greyFrom);
-        using var thresholded = new Mat();
-        Cv2.AdaptiveThreshold(blurredRows, thresholded, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary,
-            DifferenceGetter.ThresholdBlockSize, DifferenceGetter.ThresholdConstant);
-        using var mine = thresholded.RowRange(from - blurFrom, to - blurFrom);
-        using var target = result.RowRange(from, to);
+        var readFrom = Math.Max(0, from - MedianReach);
+        var readTo = Math.Min(grey.Rows, to + MedianReach);
+        using var greyRows = grey.RowRange(readFrom, readTo);
+        using var median = new Mat();
+        Cv2.MedianBlur(greyRows, median, DifferenceGetter.MedianAperture);
+        using var mine = median.RowRange(from - readFrom, to - readFrom);
+        using var target = blurred.RowRange(from, to);
         mine.CopyTo(target);
+        using var targetFloat = blurredFloat.RowRange(from, to);
+        target.ConvertTo(targetFloat, MatType.CV_32F);
+    }
+
+    private static void ThresholdStrip(Mat blurred, Mat blurredFloat, Mat result, int from, int to)
+    {
+        // A view of the strip in the whole page, with a border that is not isolated: the filter reads beyond it.
+        using var rowsFloat = blurredFloat.RowRange(from, to);
+        using var meanFloat = new Mat();
+        var block = DifferenceGetter.ThresholdBlockSize;
+        Cv2.GaussianBlur(rowsFloat, meanFloat, new Size(block, block), 0, 0, BorderTypes.Replicate);
+        using var mean = new Mat();
+        meanFloat.ConvertTo(mean, MatType.CV_8U);
+        // White where blurred − mean > −C, that is where mean − blurred (at least 0) stays below C.
+        using var rows = blurred.RowRange(from, to);
+        using var below = new Mat();
+        Cv2.Subtract(mean, rows, below);
+        using var target = result.RowRange(from, to);
+        var limit = Math.Ceiling(DifferenceGetter.ThresholdConstant) - 1;
+        Cv2.Threshold(below, target, limit, 255, ThresholdTypes.BinaryInv);
     }
 }
