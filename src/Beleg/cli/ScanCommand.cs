@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Engine.Configuration;
 using Engine.Json;
 using Engine.Storage;
 using Tracking;
@@ -6,7 +7,8 @@ using Tracking;
 /// <summary>
 /// <c>beleg scan IMAGE [--save] [--data-dir DIR]</c>: finds the planner page in a photo, reads it as the scanner
 /// does and prints the note as one line of JSON; with --save it also stores the note and its page picture.
-/// Exit codes: 0 read, 1 the content or the data directory failed, 2 no page or no readable photo.
+/// Exit codes: 0 read, 1 the content, the settings or the data directory failed, 2 no page or no readable photo
+/// (one larger than the setting <c>images:maxPixels</c> included).
 /// </summary>
 /// <remarks>
 /// With --save the data folder is locked from the reading of the store to the writing of the note, so that a
@@ -38,6 +40,15 @@ internal static class ScanCommand
     private static async Task<int> RunAsync(Request request, TextWriter output, TextWriter error, CancellationToken cancel)
     {
         var (image, save, dataDir) = request;
+        try
+        {
+            PictureBudget.ApplyFromSettings(dataDir);
+        }
+        catch (Exception e) when (e is SettingsException or InvalidOperationException)
+        {
+            error.WriteLine(e.Message);
+            return 1;
+        }
         PageTemplates templates;
         try
         {
