@@ -22,11 +22,12 @@ public partial class SerializableHierarchy
         Report(BuildBase);
 
         var world = World.Current;
-        // The list of an earlier build lets go of its objects, so those not in a scene any more can be collected.
-        go?.Clear();
-        go = new List<SceneObject>(gameobjs.Count);
+        // One list for every build: an earlier build's objects are let go, and no new node-sized list is made.
+        go ??= [];
+        go.Clear();
+        go.EnsureCapacity(gameobjs.Count);
         world.EnsureObjectCapacity(gameobjs.Count);
-        _positions = null;
+        _positions.Release();
         var steps = 3f * gameobjs.Count;
         var index = 0f;
         void Step() => Report(BuildBase + ++index / steps * (1 - BuildBase));

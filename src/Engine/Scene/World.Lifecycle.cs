@@ -132,14 +132,17 @@ public sealed partial class World
     private void DestroySubtree(SceneObject sceneObject)
     {
         sceneObject.IsPendingDestroy = true;
-        using (var components = ListSnapshot<Component>.Of(sceneObject.Components))
+        // The transform comes first and goes with the object: an object with nothing else needs no copy to walk.
+        if (sceneObject.ComponentCount > 1)
         {
+            using var components = ListSnapshot<Component>.Of(sceneObject.Components);
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is not Transform && !components[i].IsDestroyed)
                     DestroyComponentNow(components[i]);
         }
-        using (var children = ListSnapshot<Transform>.Of(sceneObject.Transform.Children))
+        if (sceneObject.Transform.ChildCount > 0)
         {
+            using var children = ListSnapshot<Transform>.Of(sceneObject.Transform.Children);
             for (var i = 0; i < children.Count; i++)
                 DestroySubtree(children[i].SceneObject);
         }
