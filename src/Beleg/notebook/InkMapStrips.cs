@@ -11,8 +11,11 @@ public static class InkMapStrips
 {
     private const int MedianReach = DifferenceGetter.MedianAperture / 2;
 
-    /// <summary>Strips lower than this cost more in rows read twice than they win on another core.</summary>
-    public const int MinimumStripRows = 64;
+    /// <summary>
+    /// Each strip filters the 114 rows around it once more along the rows; below this height that extra work, and
+    /// the cores a busy machine does not have to give, cost more than another strip wins.
+    /// </summary>
+    public const int MinimumStripRows = 256;
 
     /// <summary>Blurs and thresholds the 8-bit grey <paramref name="grey"/> into <paramref name="result"/>.</summary>
     public static void Threshold(Mat grey, Mat result) => Threshold(grey, result, StripsFor(grey.Rows));
