@@ -84,7 +84,7 @@ public class GalleryScrollBenchmarks
         _range = _content.rect.height - gallery.Grid.scrollView.viewport!.rect.height;
     }
 
-    private static ScreenKit Kit(World world, out App app)
+    internal static ScreenKit Kit(World world, out App app)
     {
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
         var theme = Theme.Load(ContentFolder.Default);
@@ -103,7 +103,7 @@ public class GalleryScrollBenchmarks
         return new ScreenKit(parts, app, full, body, cover);
     }
 
-    private static NoteEntry Note(int i, string picture) => new()
+    internal static NoteEntry Note(int i, string picture) => new()
     {
         year = 2019 + i / 365,
         day = new CalendarData { calendarDataType = CalendarData.ECalendarDataType.EDay, day = i % 28 + 1 },

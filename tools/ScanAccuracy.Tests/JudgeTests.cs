@@ -57,6 +57,36 @@ public class JudgeTests
         Assert.Equal(new Tally(2, 1, 10, 5, 1, 1, 1, 1, 2, 1), tally);
     }
 
+    /// <summary>Days 3 and 4 both marked, with May: the day is ambiguous.</summary>
+    private static readonly PhotoTruth TwoDays = new("page-0002.jpg", "dan",
+        [Mark(Day3, MarkStroke.Tick), Mark(Day4, MarkStroke.Dot), Mark(May, MarkStroke.Cross)], new PhotoConditions(), TwoMarks: CalendarData.ECalendarDataType.EDay);
+
+    private static readonly FieldKey Day5 = new(CalendarData.ECalendarDataType.EDay, 5);
+
+    public static TheoryData<string, PhotoReading, bool, int> TwoDayReadings => new()
+    {
+        // what was read, whether the note is right, fields right of 6
+        { "one of the two", Read("dan", Day4, May), true, 6 },
+        { "the other", Read("dan", Day3, May), true, 6 },
+        { "no day", Read("dan", May), true, 6 },
+        { "unsure of the day", Read("dan", Day5, May) with { Unsure = new HashSet<CalendarData.ECalendarDataType> { CalendarData.ECalendarDataType.EDay } }, true, 5 },
+        { "a third day", Read("dan", Day5, May), false, 5 },
+        { "one of the two, the month missed", Read("dan", Day3), false, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoDayReadings))]
+    public void Two_marks_in_a_group_are_right_read_as_unsure_or_as_either_and_counted_apart(string _, PhotoReading reading, bool right, int fieldsRight)
+    {
+        var fields = Fields.Append(Day5).ToList();
+
+        var verdict = Judge.Compare(TwoDays, reading, fields);
+
+        Assert.Equal((right, fieldsRight), (verdict.NoteRight, verdict.FieldsRight));
+        var tally = Tally.Of([verdict, Judge.Compare(Marked, Read("dan", Day3, May, Plan), Fields)]);
+        Assert.Equal((1, 1, 1, right ? 1 : 0), (tally.PagePhotos, tally.NotesRight, tally.TwoMarkPhotos, tally.TwoMarksRight));
+    }
+
     private static FieldMark Mark(FieldKey field, MarkStroke stroke) => new(field.ToString(), field, stroke, PenKind.BlueBallpoint);
 
     private static PhotoReading Read(string page, params FieldKey[] fields) => new(page, false,

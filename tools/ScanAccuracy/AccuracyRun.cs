@@ -55,13 +55,24 @@ internal static class AccuracyRun
         {
             var withPage = i < settings.PagePhotos;
             var name = withPage ? $"page-{i + 1:D4}.jpg" : $"none-{i - settings.PagePhotos + 1:D4}.jpg";
-            // Each photo has a seed of its own, so any one of them can be made again alone; not HashCode,
-            // which differs from process to process.
-            var truth = maker.Make(settings.OutputFolder, name, unchecked(settings.Seed * 1_000_003 + i), withPage);
+            var truth = maker.Make(settings.OutputFolder, name, PhotoSeed(settings.Seed, i), withPage);
             File.WriteAllText(Path.Combine(settings.OutputFolder, Path.ChangeExtension(name, null) + TruthSuffix), JsonSerializer.Serialize(truth, Json));
             truths[i] = truth;
         });
         return [.. truths];
+    }
+
+    /// <summary>
+    /// Each photo's own seed, so any one of them can be made again alone. Mixed (SplitMix64), because Random's
+    /// first numbers from neighbouring seeds are nearly alike and would tie the photos' conditions together; not
+    /// HashCode, which differs from process to process.
+    /// </summary>
+    public static int PhotoSeed(int runSeed, int photo)
+    {
+        var z = unchecked(((ulong)(uint)runSeed << 32 | (uint)photo) + 0x9E3779B97F4A7C15UL);
+        z = unchecked((z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL);
+        z = unchecked((z ^ (z >> 27)) * 0x94D049BB133111EBUL);
+        return (int)(uint)(z ^ (z >> 31));
     }
 
     private static IReadOnlyList<FieldKey> Fields(PageTemplates templates, string? page) =>

@@ -22,7 +22,7 @@ internal static class MarkDrawer
     }
 
     /// <summary>The printed box's centre and side on the sheet (metres from its top-left corner, y down).</summary>
-    private static (Vector2 Centre, float Side) Box(PageTemplates.Page page, ReaderDataPoint field)
+    internal static (Vector2 Centre, float Side) Box(PageTemplates.Page page, ReaderDataPoint field)
     {
         var texture = page.Asset.texture!;
         var perPixel = (float)(page.Width / texture.Width);
@@ -48,9 +48,21 @@ internal static class MarkDrawer
             case MarkStroke.Fill:
                 yield return Zigzag(pen, side, random);
                 break;
-            default:
-                yield return Loop(random);
+            case MarkStroke.Circle:
+                yield return Loop(random, 0.3f, 0.5f);
                 break;
+            case MarkStroke.CircleAround:
+                yield return Loop(random, 0.62f, 0.78f);
+                break;
+            case MarkStroke.Dot:
+                yield return Loop(random, 0.03f, 0.07f);
+                yield return [Near(0.5f, 0.5f, 0.03f)];
+                break;
+            case MarkStroke.Scribble:
+                yield return Scribble(random);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(stroke), stroke, "Not a way to mark a box.");
         }
     }
 
@@ -65,11 +77,11 @@ internal static class MarkDrawer
         return [.. points];
     }
 
-    /// <summary>A round loop inside the box that closes with a little overlap.</summary>
-    private static Vector2[] Loop(Random random)
+    /// <summary>A round loop about the box's centre with radii between <paramref name="from"/> and <paramref name="to"/> box sides, closing with a little overlap.</summary>
+    private static Vector2[] Loop(Random random, float from, float to)
     {
         var centre = new Vector2(0.5f + Spread(random, 0.05f), 0.5f + Spread(random, 0.05f));
-        var (rx, ry) = (Between(random, 0.26f, 0.4f), Between(random, 0.26f, 0.4f));
+        var (rx, ry) = (Between(random, from, to), Between(random, from, to));
         var start = Between(random, 0, 2 * MathF.PI);
         var sweep = 2 * MathF.PI * Between(random, 1.03f, 1.12f);
         const int steps = 28;
@@ -80,8 +92,14 @@ internal static class MarkDrawer
         })];
     }
 
+    /// <summary>Quick strokes back and forth that run past the box's edges.</summary>
+    private static Vector2[] Scribble(Random random) =>
+        [.. Enumerable.Range(0, random.Next(6, 11)).Select(i => new Vector2(i % 2 == 0 ? Between(random, -0.2f, 0.3f) : Between(random, 0.7f, 1.2f), Between(random, -0.15f, 1.15f)))];
+
     private static DeskPen Pen(PenKind kind) => kind switch
     {
+        PenKind.Pencil => DeskPen.Pencil,
+        PenKind.RedPen => DeskPen.RedPen,
         PenKind.BlueBallpoint => DeskPen.BlueBallpoint,
         PenKind.BlackBallpoint => DeskPen.BlackBallpoint,
         PenKind.BlackMarker => DeskPen.Marker,

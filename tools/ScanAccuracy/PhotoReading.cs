@@ -3,7 +3,8 @@ namespace ScanAccuracy;
 /// <summary>
 /// What the scan made of a photo: the kind of page it found (none: no page), whether that page was cut off at the
 /// photo's edge, the note's day, month and events, and every field's distance from the mean in template order.
-/// <see cref="Error"/> says why a found page gave no note.
+/// <see cref="Error"/> says why a found page gave no note; <see cref="Unsure"/> names the groups the reading said
+/// it was unsure of.
 /// </summary>
 public sealed record PhotoReading(
     string? Page,
@@ -12,7 +13,8 @@ public sealed record PhotoReading(
     FieldKey? Month,
     IReadOnlyList<FieldKey> Events,
     IReadOnlyList<(FieldKey Field, double Distance)> Distances,
-    string? Error = null)
+    string? Error = null,
+    IReadOnlySet<CalendarData.ECalendarDataType>? Unsure = null)
 {
     public static PhotoReading NoPage { get; } = new(null, false, null, null, [], []);
 

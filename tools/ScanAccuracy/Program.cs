@@ -21,6 +21,9 @@ root.SetAction(parse =>
     var templates = PageTemplates.Load(Path.Combine(ContentFolder.Default.Root, "pages"));
     var verdicts = AccuracyRun.Run(settings, templates, parse.InvocationConfiguration.Output);
     parse.InvocationConfiguration.Output.WriteLine(Report.Table(Tally.Of(verdicts), templates.MarkThreshold));
+    parse.InvocationConfiguration.Output.WriteLine();
+    parse.InvocationConfiguration.Output.WriteLine(Report.BreakdownTable(verdicts));
+    parse.InvocationConfiguration.Output.WriteLine(Report.MarksTable(verdicts));
     parse.InvocationConfiguration.Output.WriteLine($"Report: {Path.Combine(settings.OutputFolder, Report.FileName)}");
     return 0;
 });

@@ -4,20 +4,21 @@ using System.Text;
 namespace ScanAccuracy;
 
 /// <summary>The figures of a run as a console table and as a markdown report with every failure by photo name.</summary>
-internal static class Report
+internal static partial class Report
 {
     public const string FileName = "report.md";
 
     private static readonly CultureInfo Text = CultureInfo.InvariantCulture;
 
     public static string Table(Tally t, float threshold) => string.Join(Environment.NewLine,
-        $"{"photos with a page",-34} {t.PagePhotos,8}",
+        $"{"photos with a page, one mark a group",-34} {t.PagePhotos,8}",
         Row("fields read right", t.FieldsRight, t.Fields),
         Row("notes entirely right", t.NotesRight, t.PagePhotos),
         Row("  day right", t.DaysRight, t.PagePhotos),
         Row("  month right", t.MonthsRight, t.PagePhotos),
         Row("  events right", t.EventsRight, t.PagePhotos),
         Row("page kind right", t.PageKindsRight, t.PagePhotos),
+        Row("two marks in a group: unsure/one", t.TwoMarksRight, t.TwoMarkPhotos),
         $"{"photos without a page",-34} {t.BlankPhotos,8}",
         $"{"  a page reported in them",-34} {t.FalsePages,8}",
         $"{"mark threshold",-34} {threshold.ToString(Text),8}");
@@ -28,7 +29,7 @@ internal static class Report
         var spread = DistanceSpread.Of(verdicts);
         var text = new StringBuilder();
         text.AppendLine(Text, $"# Scan accuracy, seed {seed}").AppendLine();
-        text.AppendLine(Text, $"{tally.PagePhotos} photos of marked pages and {tally.BlankPhotos} without a page, read as `beleg scan` reads them; mark threshold {threshold}.").AppendLine();
+        text.AppendLine(Text, $"{tally.PagePhotos} photos of marked pages, {tally.TwoMarkPhotos} more with two marks in one group, and {tally.BlankPhotos} without a page, read as `beleg scan` reads them; mark threshold {threshold}.").AppendLine();
         text.AppendLine("| figure | right | of | % |").AppendLine("|---|---:|---:|---:|");
         Line(text, "printed fields (marked where marked, blank where blank)", tally.FieldsRight, tally.Fields);
         Line(text, "notes entirely right (kind, day, month, events)", tally.NotesRight, tally.PagePhotos);
@@ -36,8 +37,10 @@ internal static class Report
         Line(text, "month", tally.MonthsRight, tally.PagePhotos);
         Line(text, "events (as a set)", tally.EventsRight, tally.PagePhotos);
         Line(text, "page kind", tally.PageKindsRight, tally.PagePhotos);
+        Line(text, "photos with two marks in one group (apart from the above), read as unsure or as one of the two", tally.TwoMarksRight, tally.TwoMarkPhotos);
         text.AppendLine(Text, $"| photos without a page where none was reported | {tally.BlankPhotos - tally.FalsePages} | {tally.BlankPhotos} | {Tally.Percent(tally.BlankPhotos - tally.FalsePages, tally.BlankPhotos):F1} |").AppendLine();
         Distances(text, spread, threshold);
+        Causes(text, verdicts);
         Breakdowns(text, verdicts);
         Failures(text, verdicts);
         return text.ToString();
@@ -55,19 +58,26 @@ internal static class Report
         text.AppendLine();
     }
 
-    private static void Breakdowns(StringBuilder text, IReadOnlyList<PhotoVerdict> verdicts)
+    /// <summary>What went wrong over the photos with a page: the page not found or not read, and the fields read wrong.</summary>
+    private static void Causes(StringBuilder text, IReadOnlyList<PhotoVerdict> verdicts)
     {
         var pages = verdicts.Where(v => v.HasPage).ToList();
-        text.AppendLine("## By camera tilt").AppendLine();
-        text.AppendLine("| tilt | photos | page kind right | notes right |").AppendLine("|---|---:|---:|---:|");
-        foreach (var group in pages.GroupBy(v => Math.Min(3, (int)(v.Truth.Conditions.Tilt / 10))).OrderBy(g => g.Key))
-            text.AppendLine(Text, $"| {group.Key * 10}–{group.Key * 10 + 10}° | {group.Count()} | {Tally.Percent(group.Count(v => v.PageRight), group.Count()):F1} % | {Tally.Percent(group.Count(v => v.NoteRight), group.Count()):F1} % |");
-        var marks = pages.SelectMany(v => v.Truth.Marks.Select(m => (Mark: m, Read: ReadKeys(v.Reading).Contains(m.Field)))).ToList();
-        text.AppendLine().AppendLine("## Marks read, by stroke and pen").AppendLine();
-        text.AppendLine("| mark | marks | read |").AppendLine("|---|---:|---:|");
-        foreach (var group in marks.GroupBy(m => m.Mark.Stroke.ToString()).Concat(marks.GroupBy(m => m.Mark.Pen.ToString())))
-            text.AppendLine(Text, $"| {group.Key} | {group.Count()} | {Tally.Percent(group.Count(m => m.Read), group.Count()):F1} % |");
-        text.AppendLine();
+        var read = pages.Where(v => v.Reading.HasNote).ToList();
+        text.AppendLine("## What went wrong").AppendLine();
+        text.AppendLine("| on photos with a page | count |").AppendLine("|---|---:|");
+        text.AppendLine(Text, $"| no page found | {pages.Count(v => v.Reading.Page == null)} |");
+        text.AppendLine(Text, $"| the page taken as cut off at the edge | {pages.Count(v => v.Reading.CutOff)} |");
+        text.AppendLine(Text, $"| the page found but no note read | {pages.Count(v => v.Reading.Page != null && !v.Reading.CutOff && v.Reading.Error != null)} |");
+        text.AppendLine(Text, $"| read as another kind of page | {read.Count(v => !v.PageRight)} |");
+        text.AppendLine(Text, $"| marks missed, on notes read | {read.Sum(v => MarksMissed(v))} |");
+        text.AppendLine(Text, $"| blank fields read as marked, on notes read | {read.Sum(v => v.FieldCount - v.FieldsRight - MarksMissed(v))} |").AppendLine();
+    }
+
+    private static int MarksMissed(PhotoVerdict v)
+    {
+        var keys = ReadKeys(v.Reading);
+        var twice = v.Truth.TwoMarks;
+        return v.Truth.Marks.Count(m => m.Field.Kind != twice && !keys.Contains(m.Field));
     }
 
     private static void Failures(StringBuilder text, IReadOnlyList<PhotoVerdict> verdicts)
@@ -78,7 +88,7 @@ internal static class Report
         {
             var c = v.Truth.Conditions;
             var shows = v.Truth.Page ?? (v.Truth.Decoy ? "no page, a printed picture" : "no page, the bare desk");
-            text.AppendLine(Text, $"- `{v.Truth.Photo}` ({shows}; tilt {c.Tilt:F0}°, {c.Distance:F2} m, blur {c.Blur:F2}, JPEG {c.JpegQuality}): {string.Join("; ", v.Problems)}");
+            text.AppendLine(Text, $"- `{v.Truth.Photo}` ({shows}; {Describe(c)}): {string.Join("; ", v.Problems)}");
         }
         if (failed.Count == 0) text.AppendLine("None.");
     }

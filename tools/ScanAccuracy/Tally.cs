@@ -1,6 +1,9 @@
 namespace ScanAccuracy;
 
-/// <summary>The figures of a run: shares of fields, notes and page kinds read right, and pages seen where none is.</summary>
+/// <summary>
+/// The figures of a run: shares of fields, notes and page kinds read right, and pages seen where none is. Photos
+/// with two marks in one group are counted apart: how many of them were read as unsure or as one of the two.
+/// </summary>
 public sealed record Tally(
     int PagePhotos,
     int PageKindsRight,
@@ -11,12 +14,15 @@ public sealed record Tally(
     int MonthsRight,
     int EventsRight,
     int BlankPhotos,
-    int FalsePages)
+    int FalsePages,
+    int TwoMarkPhotos = 0,
+    int TwoMarksRight = 0)
 {
     public static Tally Of(IReadOnlyCollection<PhotoVerdict> verdicts)
     {
         ArgumentNullException.ThrowIfNull(verdicts);
-        var pages = verdicts.Where(v => v.HasPage).ToList();
+        var pages = verdicts.Where(v => v.HasPage && v.Truth.TwoMarks == null).ToList();
+        var twice = verdicts.Where(v => v.HasPage && v.Truth.TwoMarks != null).ToList();
         return new Tally(
             pages.Count,
             pages.Count(v => v.PageRight),
@@ -26,8 +32,10 @@ public sealed record Tally(
             pages.Count(v => v.DayRight),
             pages.Count(v => v.MonthRight),
             pages.Count(v => v.EventsRight),
-            verdicts.Count - pages.Count,
-            verdicts.Count(v => v.FalsePage));
+            verdicts.Count(v => !v.HasPage),
+            verdicts.Count(v => v.FalsePage),
+            twice.Count,
+            twice.Count(v => v.NoteRight));
     }
 
     /// <summary>The share in per cent; all of nothing counts as all right.</summary>

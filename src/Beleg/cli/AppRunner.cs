@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Backend.Hosting;
 using Engine.Configuration;
 using Engine.Scripting;
@@ -88,9 +89,16 @@ internal static class AppRunner
         return script?.ExitCode ?? 0;
     }
 
+    // How long a person waits for the window to show something, from the process's start (what bench/measure reads).
+    private static void LogFirstFrame(World world)
+    {
+        var started = new DateTimeOffset(Process.GetCurrentProcess().StartTime.ToUniversalTime());
+        world.Log.Info($"First frame {(TimeProvider.System.GetUtcNow() - started).TotalMilliseconds:0} ms after the process started");
+    }
+
     private static int RunFrames(World world, RunOptions run, ScriptRunner? script, CancellationToken cancel)
     {
-        var window = BelegApp.Window(opened => script?.Attach(world, opened));
+        var window = BelegApp.Window(opened => script?.Attach(world, opened), () => LogFirstFrame(world));
         if (!run.Headless)
             return RaylibHost.Run(world, window, cancel, run.Frames);
         // Without a window the cameras that render into textures (the page capture) are drawn on the CPU, and

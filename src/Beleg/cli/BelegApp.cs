@@ -20,11 +20,13 @@ internal static class BelegApp
     public static Color Paper => new(0.957f, 0.945f, 0.918f);
 
     /// <summary>The window as the app opens it; <paramref name="opened"/> runs before the first frame.</summary>
-    public static RaylibHostOptions Window(Action<RaylibWindow>? opened = null) => new()
+    public static RaylibHostOptions Window(Action<RaylibWindow>? opened = null, Action? firstFrameShown = null) => new()
     {
         Title = Identity.Name,
         Background = Paper,
         DisplayHint = "run Beleg in a desktop session, or headless under `xvfb-run -a ./run`",
+        MinWidth = ThemeCanvasFit.ReadableWidth,
         Opened = opened,
+        FirstFrameShown = firstFrameShown,
     };
 }

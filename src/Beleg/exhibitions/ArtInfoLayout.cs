@@ -30,6 +30,7 @@ public static class ArtInfoLayout
             c.worldCamera = camera;
             c.worldView = view;
             c.worldClip = area;
+            c.worldKeepInside = true;
             c.sortOrder = 1;
         });
         var rt = canvas.rectTransform;

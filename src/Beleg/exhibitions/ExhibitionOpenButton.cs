@@ -2,7 +2,10 @@ using Engine.Input;
 using Engine.Scene;
 using Engine.UI;
 
-/// <summary>The activate button of an entry: a tap clears the image targets and builds the exhibition; the B key only builds.</summary>
+/// <summary>
+/// The activate button of an entry: a tap clears the image targets, makes the exhibition the active one (so the
+/// entry says so and the next start opens it) and builds it; the B key only builds.
+/// </summary>
 public class ExhibitionOpenButton : Component
 {
     public Exhibitions? manager;
@@ -18,6 +21,11 @@ public class ExhibitionOpenButton : Component
     private void Tap()
     {
         App.Running?.RemoveTargetAugmentations();
+        if (manager is { } library && ep is { } panel)
+        {
+            World.Preferences.SetString(Exhibitions.ActiveKey, panel.exhibition.url ?? "");
+            foreach (var entry in library.panels) entry.Check();
+        }
         Build();
     }
 

@@ -23,6 +23,7 @@ public partial class ExhibitionPanel
         var address = LocalAddress.Rewrite(fromCache ? cache : path + filename);
         Log.Info(address);
         using var request = WebRequest.GetTexture(address);
+        request.Timeout = _manager?.requestTimeout ?? Exhibitions.DefaultRequestTimeout;
         await request.SendAsync();
         if (!request.Succeeded || request.Texture is not { } decoded)
         {

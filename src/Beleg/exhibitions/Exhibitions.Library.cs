@@ -37,7 +37,7 @@ public partial class Exhibitions
             onEndCallback?.Invoke(false);
             return;
         }
-        using var download = FileDownload.Start(exhibition.meshUrl, PackagePath(exhibition.url!));
+        using var download = FileDownload.Start(exhibition.meshUrl, PackagePath(exhibition.url!), stallLimit: requestTimeout);
         while (!download.IsDone)
         {
             onProgressCallback?.Invoke(download.DownloadProgress);

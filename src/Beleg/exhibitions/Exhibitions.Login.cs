@@ -22,6 +22,7 @@ public partial class Exhibitions
             return login_res.other_error;
         }
         using var request = WebRequest.PostForm(ApiAddress("/users/login"), [new("email", email), new("password", password)]);
+        request.Timeout = requestTimeout;
         await request.SendAsync();
         if (request.Result == WebResult.TransportFailure)
         {

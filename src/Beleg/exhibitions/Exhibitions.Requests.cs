@@ -39,6 +39,7 @@ public partial class Exhibitions
         var fromCache = searchfile && File.Exists(cache);
         using var request = WebRequest.Get(LocalAddress.Rewrite(fromCache ? cache : path));
         request.SetHeader("Authorization", "Bearer " + login_token);
+        request.Timeout = requestTimeout;
         await request.SendAsync();
         if (!request.Succeeded)
         {

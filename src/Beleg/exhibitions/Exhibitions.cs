@@ -32,6 +32,16 @@ public partial class Exhibitions : Component
     public string? contentBaseUrl;
     public string? serviceAccountEmail;
     public string? serviceAccountPassword;
+    /// <summary>
+    /// How long a request to the platform may take (a download: how long it may go without a byte) before it
+    /// counts as failed, so a platform that takes the connection and never answers cannot hold the app.
+    /// </summary>
+    public TimeSpan requestTimeout = DefaultRequestTimeout;
+
+    /// <summary>The setting that overrides <see cref="requestTimeout"/>, in seconds.</summary>
+    public const string RequestTimeoutKey = "art:requestTimeout";
+
+    public static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(20);
 
     /// <summary>
     /// The settings the scene left unset come from the app's settings and the embedded platform; the world learns the
@@ -45,6 +55,13 @@ public partial class Exhibitions : Component
         contentBaseUrl ??= settings.contentBaseUrl;
         serviceAccountEmail ??= settings.serviceAccountEmail;
         serviceAccountPassword ??= settings.serviceAccountPassword;
+        if (World.SettingsOrNull?.Get(RequestTimeoutKey) is { } seconds)
+        {
+            if (double.TryParse(seconds, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0)
+                requestTimeout = TimeSpan.FromSeconds(s);
+            else
+                Log.Error($"{RequestTimeoutKey} is not a positive number of seconds (\"{seconds}\"); {requestTimeout.TotalSeconds:0} s it is.");
+        }
     }
 
     /// <summary>The folder that holds the library, the response caches and the poster cache.</summary>

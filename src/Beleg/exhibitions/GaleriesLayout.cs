@@ -30,6 +30,7 @@ public static partial class GaleriesLayout
         exhibitions.ExhibitionPanelScroller = content.SceneObject;
         exhibitions.ExhibitionPanelTemplate = template;
         BuildEmptyState(kit, root, screen);
+        BuildCameraButton(kit, root, screen);
         return screen;
     }
 
@@ -45,7 +46,7 @@ public static partial class GaleriesLayout
         scroll.content = content;
         content.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
         {
-            g.padding = new Padding(Margin, Margin, kit.Theme.Spacing.l, kit.Theme.Spacing.xl);
+            g.padding = new Padding(Margin, Margin, kit.Theme.Spacing.l, CameraButtonRoom);
             g.spacing = kit.Theme.Spacing.l;
             g.resizeToContent = true;
         });

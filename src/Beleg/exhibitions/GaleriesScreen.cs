@@ -5,7 +5,7 @@ using ScreenFlow;
 /// The galleries screen: the exhibitions of the art platform, one entry each. Showing it refreshes every entry's
 /// state; with no entries it says why and offers to fetch the list again.
 /// </summary>
-public class GaleriesScreen : ScreenBase
+public partial class GaleriesScreen : ScreenBase
 {
     /// <summary>The list container <see cref="SetupPanels"/> creates entries in.</summary>
     public SceneObject? ExhibitionPanelScroller;
@@ -20,8 +20,13 @@ public class GaleriesScreen : ScreenBase
     public Engine.UI.Button? retry_btn;
     /// <summary>Says why the list is empty: none fetched, or none with a package.</summary>
     public Engine.UI.Text? emptyHint;
+    /// <summary>Leads to the camera view, where the active exhibition's pieces stand on the cards.</summary>
+    public Engine.UI.Button? camera_btn;
     public string noListText = "";
     public string nothingOfferedText = "";
+
+    /// <summary>The command of the camera button; the navigation table leads it to the scanner's camera view.</summary>
+    public const string ToCamera = "ToScanner";
 
     private Task _retry = Task.CompletedTask;
 
@@ -30,6 +35,7 @@ public class GaleriesScreen : ScreenBase
         base.OnFirstEnable();
         App.core.SubMenuCheck();
         retry_btn?.onClick.AddListener(Retry);
+        camera_btn?.onClick.AddListener(() => TriggerTransition(ToCamera));
     }
 
     public override void OnShow()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scene;
 using Tracking;
 
@@ -58,6 +59,7 @@ public partial class App
             target.Transform.Position = marker.Transform.Position;
             marker.SetActive(false);
             art.SetParent(target.Transform, keepWorldPose: true);
+            if (!artPresentation.IsIdentity) LeaveRoomLight(art);
             var piece = exhibitionManager?.activeGallery?.artPieces.FirstOrDefault(p => p._id == art.SceneObject.Name);
             target.GetComponent<GalleryTargetReporter>()?.InitPaintingHandler(piece);
         }
@@ -81,6 +83,16 @@ public partial class App
         root.Transform.LocalScale *= scale;
         root.Transform.Rotation = rotation * root.Transform.Rotation;
         root.Transform.Position = Vector3.Transform(root.Transform.Position, artPresentation);
+    }
+
+    /// <summary>
+    /// The room's baked light belongs to the room: a piece taken onto a card is lit where the card is (by the
+    /// camera view's light) instead of by the dim spots of a room it no longer stands in.
+    /// </summary>
+    private static void LeaveRoomLight(Transform art)
+    {
+        foreach (var renderer in art.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            renderer.Lightmapped = false;
     }
 
     private void FindExhibitionManager() => exhibitionManager ??= World.FindFirst<Exhibitions>(includeInactive: true);

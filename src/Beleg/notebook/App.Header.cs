@@ -10,6 +10,8 @@ public partial class App
     public ScreenFlow.ScreenManager? screenManager;
     /// <summary>Opens and closes the current screen's sub-menu.</summary>
     public Button? MenuButton;
+    /// <summary>The header's back button; only the note preview shows it.</summary>
+    public HeaderBackButton? backButton;
     /// <summary>Shows the current screen's title.</summary>
     public Text? pageName;
 
@@ -20,10 +22,19 @@ public partial class App
         if (pageName is not null) pageName.text = name;
     }
 
-    /// <summary>The menu button is interactable exactly when the current screen has a sub-menu.</summary>
+    /// <summary>
+    /// The menu button is interactable exactly when the current screen has a sub-menu, and shown only then: a button
+    /// that does nothing is not offered. The back button shows on the note preview.
+    /// </summary>
     public void SubMenuCheck()
     {
-        if (MenuButton is not null) MenuButton.interactable = SubMenuOf(CurrentScreenObject) is not null;
+        var hasMenu = SubMenuOf(CurrentScreenObject) is not null;
+        if (MenuButton is not null)
+        {
+            MenuButton.interactable = hasMenu;
+            MenuButton.SceneObject.SetActive(hasMenu);
+        }
+        backButton?.SetShown(screenManager?.currentScreen is NotePreviewScreen);
     }
 
     /// <summary>Opens or closes the current screen's sub-menu; ignored while a toggle is still running.</summary>
@@ -33,7 +44,11 @@ public partial class App
         mainRoutine = _subMenuToggle.Replace(mainRoutine, ToggleSubMenu());
     }
 
-    private void WireHeader() => MenuButton?.onClick.AddListener(SubMenuOnOff);
+    private void WireHeader()
+    {
+        MenuButton?.onClick.AddListener(SubMenuOnOff);
+        backButton?.button?.onClick.AddListener(Back);
+    }
 
     // Opening shows the menu at once while the animation plays; closing hides it once the animation is over.
     // A menu without an animation closes at once.

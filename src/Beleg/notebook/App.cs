@@ -73,22 +73,22 @@ public partial class App : Singleton<App>
         if (World.Preferences.HasKey(ShellPreferences.TermsAccepted)) StartPushClient();
     }
 
-    // The back key quits, unless a control took this press (a focused text field or an open list closes instead);
-    // controls run their frame after the controller, so the press is judged once the frame's hooks are done.
+    // A control that took the back key (a focused text field, an open list) has closed; otherwise it is a back step.
+    // Controls run their frame after the controller, so the press is judged once the frame's hooks are done.
     protected override void OnFrame()
     {
         if (World.Input.GetKeyDown(Key.Escape))
-            World.StartTask(QuitUnlessTaken, "back key");
+            World.StartTask(BackUnlessTaken, "back key");
         // A test key: takes the exhibition off the cards.
         if (World.Input.GetKeyDown(Key.Y))
             RemoveTargetAugmentations();
     }
 
-    private async Task QuitUnlessTaken()
+    private async Task BackUnlessTaken()
     {
         await World.EndOfFrame();
         if (World.Input.GetKeyDownUnused(Key.Escape))
-            World.Quit();
+            Back();
     }
 
     protected override void OnDestroyed()

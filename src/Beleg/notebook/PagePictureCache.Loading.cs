@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Graphics;
 using Engine.Storage;
 
@@ -45,7 +46,19 @@ public sealed partial class PagePictureCache
         {
             if (FileProbe.KindOf(path) is var kind and not (FileKind.Regular or FileKind.Missing))
                 return (null, $"it is {FileProbe.Describe(kind)}");
-            return PagePictureDecoder.Decode(File.ReadAllBytes(path), width, out var problem) is { } picture ? (picture, null) : (null, problem);
+            using var file = File.OpenRead(path);
+            if (file.Length > Array.MaxLength) return (null, "the file is too large to be a page picture");
+            var length = (int)file.Length;
+            var bytes = ArrayPool<byte>.Shared.Rent(length);
+            try
+            {
+                file.ReadExactly(bytes, 0, length);
+                return PagePictureDecoder.DecodeRented(bytes.AsSpan(0, length), width, out var problem) is { } picture ? (picture, null) : (null, problem);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(bytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,10 +75,12 @@ public sealed partial class PagePictureCache
     private void Finish(Entry entry, PagePicturePixels picture)
     {
         _pending.Dequeue();
-        var texture = picture.ToTexture();
+        var bytes = (long)picture.Width * picture.Height * 4;
+        // In a full cache the picture takes the place, and the texture, of one that goes.
+        var texture = MakeRoom(bytes, (picture.Width, picture.Height)) ?? new Texture2D(picture.Width, picture.Height);
+        picture.CopyTo(texture);
+        picture.Return();
         texture.Name = entry.Name;
-        var bytes = (long)texture.Width * texture.Height * 4;
-        MakeRoom(bytes);
         entry.Texture = texture;
         entry.Bytes = bytes;
         entry.Node = _recent.AddFirst(entry);

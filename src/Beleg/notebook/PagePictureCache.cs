@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Graphics;
 using Engine.Routines;
 using Engine.Scene;
 
@@ -102,25 +103,36 @@ public sealed partial class PagePictureCache
         _recent.AddFirst(entry.Node);
     }
 
-    /// <summary>Evicts the least recently used pictures nobody holds until <paramref name="incoming"/> more bytes fit.</summary>
-    private void MakeRoom(long incoming)
+    /// <summary>
+    /// Evicts the least recently used pictures nobody holds until <paramref name="incoming"/> more bytes fit; the
+    /// texture of the first one of <paramref name="reuse"/>'s size is not destroyed but given to the caller.
+    /// </summary>
+    private Texture2D? MakeRoom(long incoming, (int Width, int Height) reuse = default)
     {
+        Texture2D? kept = null;
         for (var node = _recent.Last; node is not null && Bytes + incoming > MaxBytes;)
         {
             var previous = node.Previous;
-            if (node.Value.Users == 0) Evict(node.Value);
+            if (node.Value.Users == 0)
+            {
+                var texture = Evict(node.Value);
+                if (kept is null && (texture.Width, texture.Height) == reuse) kept = texture;
+                else texture.Destroy();
+            }
             node = previous;
         }
+        return kept;
     }
 
-    private void Evict(Entry entry)
+    private Texture2D Evict(Entry entry)
     {
         _recent.Remove(entry.Node!);
         entry.Node = null;
         _entries.Remove((entry.Name, entry.Width));
         Bytes -= entry.Bytes;
-        entry.Texture!.Destroy();
+        var texture = entry.Texture!;
         entry.Texture = null;
+        return texture;
     }
 
     private void EnsureLoader()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Graphics;
 
 /// <summary>
@@ -13,18 +14,38 @@ public static class PagePictureDecoder
     public static PagePicturePixels? Decode(byte[] bytes, int width, out string? problem)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
-        return ImageCodec.TryDecode(bytes, out var w, out var h, out var source, out problem) ? Shrink(source, w, h, Math.Min(width, w)) : null;
+        return ImageCodec.TryDecode(bytes, out var w, out var h, out var source, out problem) ? Shrink(source, w, h, Math.Min(width, w), null) : null;
+    }
+
+    /// <summary>
+    /// As <see cref="Decode(byte[], int, out string)"/>, with the whole picture and the result in arrays rented from
+    /// the shared pool: a gallery scrolling through pictures then takes no new large-object memory for them. Give the
+    /// result back with <see cref="PagePicturePixels.Return"/> once its pixels are copied.
+    /// </summary>
+    public static PagePicturePixels? DecodeRented(ReadOnlySpan<byte> bytes, int width, out string? problem)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        var pool = ArrayPool<Color32>.Shared;
+        if (!ImageCodec.TryDecodeRented(bytes, pool, out var w, out var h, out var source, out problem)) return null;
+        try
+        {
+            return Shrink(source, w, h, Math.Min(width, w), pool);
+        }
+        finally
+        {
+            pool.Return(source);
+        }
     }
 
     // Rows are averaged from the top down, so a picture's top stays whole whatever the rounding.
-    private static PagePicturePixels Shrink(Color32[] source, int w, int h, int width)
+    private static PagePicturePixels Shrink(Color32[] source, int w, int h, int width, ArrayPool<Color32>? pool)
     {
         var height = Math.Max(1, (int)Math.Round((double)h * width / w));
         var columnOf = new int[w];
         for (var x = 0; x < w; x++) columnOf[x] = (int)((long)x * width / w);
         var sums = new int[width * 4];
         var counts = new int[width];
-        var pixels = new Color32[width * height];
+        var pixels = pool?.Rent(width * height) ?? new Color32[width * height];
         var row = 0;
         for (var target = 0; target < height; target++)
         {
@@ -52,6 +73,6 @@ public static class PagePictureDecoder
             Array.Clear(sums);
             Array.Clear(counts);
         }
-        return new PagePicturePixels(width, height, pixels);
+        return new PagePicturePixels(width, height, pixels) { Pool = pool };
     }
 }

@@ -17,7 +17,10 @@ public sealed class AppChrome
         Root = root;
         Full = builder.Fill("Full", root);
         Body = builder.Fill("Body", root, new Padding(0, 0, ScreenKit.HeaderHeight, ScreenKit.MenuHeight));
+        // A screen taller than a short window is cut at the header and the menu, never drawn over them or taking their taps.
+        Body.SceneObject.AddComponent<RectMask>();
         (Header, PageName, MenuButton) = HeaderBarLayout.Build(builder, root, ScreenKit.HeaderHeight, "BELEG", "");
+        Back = HeaderBarLayout.AddBackButton(builder, Header);
         Cover = builder.Fill("Cover", root);
     }
 
@@ -42,6 +45,9 @@ public sealed class AppChrome
     public UIText PageName { get; }
 
     public Button MenuButton { get; }
+
+    /// <summary>The header's back button, which the note preview shows.</summary>
+    public HeaderBackButton Back { get; }
 
     /// <summary>The canvas and its layers in <paramref name="world"/>, drawn in the theme's look.</summary>
     public static AppChrome Build(World world, Theme theme)

@@ -52,6 +52,7 @@ public sealed class AppScene
         App.artPresentation = ArtOnCards;
         App.pageName = Chrome.PageName;
         App.MenuButton = Chrome.MenuButton;
+        App.backButton = Chrome.Back;
         App.notePreviewScreen = Preview.SceneObject;
         App.noteGalleryScreen = Gallery.Screen.SceneObject;
         ScreenBase[] screens =
@@ -63,6 +64,7 @@ public sealed class AppScene
         Manager = world.CreateObject("ScreenManager").AddComponent<ScreenFlow.ScreenManager>(m => m.uiScreens = screens);
         App.screenManager = Manager;
         Toast = ReminderToastLayout.Build(kit, kit.Cover);
+        App.quitPrompt = QuitPromptLayout.Build(kit, kit.Cover);
         Messages = MessageToastLayout.Build(kit, kit.Cover);
         world.Services.Set(Messages);
     }

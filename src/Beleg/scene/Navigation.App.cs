@@ -25,5 +25,6 @@ public static partial class Navigation
         new("NotesGalleryScreen", "ToNotePreview", "NotePreviewScreen"),
         new("NotePreviewScreen", "ToNoteGallery", "NotesGalleryScreen"),
         new("CalendarScreen", "ToNoteGallery", "NotesGalleryScreen"),
+        new("GaleriesScreen", "ToScanner", "ScannerScreen"),
     ];
 }

@@ -11,13 +11,16 @@ namespace Engine.Raylib;
 /// Draws a frame into the window: clears to <see cref="Background"/>, then draws the quads queued for this frame.
 /// Canvases' draw lists go through the same <see cref="QuadRenderer"/> after the queued quads. Before any of it the
 /// cameras draw through the <see cref="GpuSceneRenderer"/>: render-texture cameras into their textures, then the screen
-/// cameras over the cleared background, under the UI.
+/// cameras over the cleared background, under the UI. Render-texture cameras draw in every frame (their pixels are read
+/// back for CPU readers); the screen only when <see cref="ScreenChanges"/> finds it would show something new, a
+/// screenshot is waiting or the window asked for it.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend
 {
     private readonly QuadRenderer _quads;
     private readonly GpuSceneRenderer _scene;
     private readonly List<UIDrawItem> _queued = [];
+    private readonly ScreenChanges _changes = new();
 
     internal RaylibRenderBackend(QuadRenderer quads, GpuSceneRenderer scene, Color background)
     {
@@ -28,9 +31,24 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public Color Background { get; set; }
 
+    /// <summary>The screen was drawn in the frame stepped last; otherwise the window shows the frame before.</summary>
+    public bool DrewScreen { get; private set; }
+
+    /// <summary>How many frames drew the screen.</summary>
+    public long ScreenDraws { get; private set; }
+
+    /// <summary>Asked by the window: the screen must be drawn in this frame whatever changed (a screenshot, a lost picture).</summary>
+    internal Func<bool>? MustDraw { get; set; }
+
+    internal void BeginFrame() => DrewScreen = false;
+
     public void Draw(World world)
     {
         _scene.RenderTargets(world);
+        if (MustDraw?.Invoke() == true) _changes.Forget();
+        DrewScreen = _queued.Count > 0 | _changes.Changed(world, Background, _scene.ScreenCameras(world));
+        if (!DrewScreen) return;
+        ScreenDraws++;
         Rl.ClearBackground(RaylibColors.From(Background));
         _scene.RenderScreen(world);
         using (ScreenSpace.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight()))

@@ -41,6 +41,9 @@ internal sealed partial class GpuSceneRenderer(GpuTextureCache textures, CpuPixe
             Guarded(camera, () => Render(camera));
     }
 
+    /// <summary>How many live cameras draw onto the screen.</summary>
+    public int ScreenCameras(World world) => CamerasOf(world, withTarget: false).Count;
+
     /// <summary>The cameras without a target texture, in depth order, onto the framebuffer; they share its depth.</summary>
     public void RenderScreen(World world)
     {

@@ -18,7 +18,7 @@ public static class RaylibHost
         while (!window.CloseRequested && !world.QuitRequested && !cancel.IsCancellationRequested && (maxFrames == null || frames < maxFrames))
         {
             window.RunFrame();
-            frames++;
+            if (++frames == 1) options?.FirstFrameShown?.Invoke();
         }
         return frames;
     }

@@ -13,6 +13,12 @@ public sealed class RaylibHostOptions
     /// <summary>How much of the monitor's height the window takes as it opens.</summary>
     public float HeightFraction { get; init; } = 0.85f;
 
+    /// <summary>
+    /// The narrowest the window opens and may be made, in window units: on a short monitor the window widens to it
+    /// rather than keep a phone's shape too small to read. 0 keeps the shape at any size.
+    /// </summary>
+    public int MinWidth { get; init; }
+
     /// <summary>A fixed size in window units in place of the one fitted to the monitor (tests, recordings).</summary>
     public (int Width, int Height)? Size { get; init; }
 
@@ -24,4 +30,7 @@ public sealed class RaylibHostOptions
 
     /// <summary>Called once the window is open, before the first frame (a script attaches its screenshots here).</summary>
     public Action<RaylibWindow>? Opened { get; init; }
+
+    /// <summary>Called once the first frame is on the screen.</summary>
+    public Action? FirstFrameShown { get; init; }
 }

@@ -23,12 +23,13 @@ public sealed partial class RaylibWindow
         Rl.SetExitKey(KeyboardKey.Null);
         var monitor = Rl.GetCurrentMonitor();
         int monitorWidth = Rl.GetMonitorWidth(monitor), monitorHeight = Rl.GetMonitorHeight(monitor);
-        var (width, height) = options.Size ?? WindowSizing.Fit(monitorWidth, monitorHeight, options.Aspect, options.HeightFraction);
+        var (width, height) = options.Size ?? WindowSizing.Fit(monitorWidth, monitorHeight, options.Aspect, options.HeightFraction, options.MinWidth);
         Rl.SetWindowSize(width, height);
         var position = Rl.GetMonitorPosition(monitor);
         var (x, y) = WindowSizing.Centre((int)position.X, (int)position.Y, monitorWidth, monitorHeight, width, height);
         Rl.SetWindowPosition(x, y);
-        Rl.SetWindowMinSize(Math.Min(width, 180), Math.Min(height, 320));
+        var (minWidth, minHeight) = WindowSizing.Minimum(width, height, options.MinWidth);
+        Rl.SetWindowMinSize(minWidth, minHeight);
         Rl.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 }

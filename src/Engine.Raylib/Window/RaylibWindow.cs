@@ -43,7 +43,10 @@ public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
             Rl.CloseWindow();
             throw;
         }
-        Renderer = new RaylibRenderBackend(new QuadRenderer(_textures), new GpuSceneRenderer(_textures, _cpu), options.Background);
+        Renderer = new RaylibRenderBackend(new QuadRenderer(_textures), new GpuSceneRenderer(_textures, _cpu), options.Background)
+        {
+            MustDraw = MustDraw,
+        };
         _graphics = GraphicsContext.For(world);
         (_previousRenderer, _previousDevice, _previousClipboard) = (world.Renderer, _graphics.Device, world.Input.Clipboard);
         world.Renderer = Renderer;
@@ -107,6 +110,7 @@ public sealed partial class RaylibWindow : IDisposable, IScreenshotSource
         Renderer.Release();
         _textures.Dispose();
         _blit.Dispose();
+        _never.Dispose();
         Rl.CloseWindow();
         _open = null;
     }

@@ -8,6 +8,8 @@ internal sealed class ScreenshotQueue
 {
     private readonly List<(string Path, TaskCompletionSource Done)> _pending = [];
 
+    public bool IsEmpty => _pending.Count == 0;
+
     public Task Add(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.InteropServices;
@@ -37,7 +38,23 @@ public static class ImageCodec
 
     /// <summary>As <see cref="TryDecode(ReadOnlySpan{byte}, out int, out int, out Color32[])"/>, saying why a picture was refused.</summary>
     public static bool TryDecode(ReadOnlySpan<byte> data, out int width, out int height, [NotNullWhen(true)] out Color32[]? pixels,
-        [NotNullWhen(false)] out string? problem)
+        [NotNullWhen(false)] out string? problem) =>
+        TryDecode(data, null, out width, out height, out pixels, out problem);
+
+    /// <summary>
+    /// As <see cref="TryDecode(ReadOnlySpan{byte}, out int, out int, out Color32[], out string)"/>, into an array
+    /// rented from <paramref name="pool"/> (its first width × height pixels are the picture): many pictures decoded
+    /// one after another then take no new large-object memory. The caller returns the array.
+    /// </summary>
+    public static bool TryDecodeRented(ReadOnlySpan<byte> data, ArrayPool<Color32> pool, out int width, out int height,
+        [NotNullWhen(true)] out Color32[]? pixels, [NotNullWhen(false)] out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        return TryDecode(data, pool, out width, out height, out pixels, out problem);
+    }
+
+    private static bool TryDecode(ReadOnlySpan<byte> data, ArrayPool<Color32>? pool, out int width, out int height,
+        [NotNullWhen(true)] out Color32[]? pixels, [NotNullWhen(false)] out string? problem)
     {
         (width, height, pixels) = (0, 0, null);
         using var skData = data.IsEmpty ? null : SKData.CreateCopy(data);
@@ -53,10 +70,11 @@ public static class ImageCodec
             problem = tooLarge;
             return false;
         }
-        var decoded = Decode(codec, w, h);
+        var decoded = pool?.Rent(w * h) ?? new Color32[w * h];
         // A truncated file decodes partly (IncompleteInput); half a picture is not a picture.
-        if (decoded == null)
+        if (!Decode(codec, w, h, decoded))
         {
+            pool?.Return(decoded);
             problem = "the picture is incomplete or damaged";
             return false;
         }
@@ -82,14 +100,13 @@ public static class ImageCodec
             $"the picture is {width} × {height} pixels ({pixels / 1e6:0.#} megapixels); at most {PixelBudget / 1e6:0.#} megapixels and {Texture.MaxSize} pixels a side are read");
     }
 
-    private static Color32[]? Decode(SKCodec codec, int w, int h)
+    private static bool Decode(SKCodec codec, int w, int h, Color32[] decoded)
     {
-        var decoded = new Color32[w * h];
         var target = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul, SKColorSpace.CreateSrgb());
         var pin = GCHandle.Alloc(decoded, GCHandleType.Pinned);
         try
         {
-            return codec.GetPixels(target, pin.AddrOfPinnedObject()) == SKCodecResult.Success ? decoded : null;
+            return codec.GetPixels(target, pin.AddrOfPinnedObject()) == SKCodecResult.Success;
         }
         finally
         {

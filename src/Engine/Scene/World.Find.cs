@@ -1,7 +1,15 @@
+using System.Collections;
+
 namespace Engine.Scene;
 
 public sealed partial class World
 {
+    // Every component of a type, in creation order, kept until a component is added or the list is compacted: the
+    // renderers look for their cameras, lights and renderers in every frame, and thousands of inactive objects
+    // around them must not make that slower.
+    private readonly Dictionary<Type, (long Version, IList Components)> _byType = [];
+    private long _componentSetVersion;
+
     /// <summary>The first active object with this name, in creation order; a path "a/b" walks from a root.</summary>
     public SceneObject? FindByName(string name)
     {
@@ -49,9 +57,24 @@ public sealed partial class World
     public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
+        var all = ComponentsOfType<T>();
+        for (var i = 0; i < all.Count; i++)
+        {
+            var component = (Component)(object)all[i];
+            if (!component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy))
+                into.Add(all[i]);
+        }
+    }
+
+    private List<T> ComponentsOfType<T>() where T : class
+    {
+        if (_byType.TryGetValue(typeof(T), out var kept) && kept.Version == _componentSetVersion) return (List<T>)kept.Components;
+        var list = kept.Components as List<T> ?? [];
+        list.Clear();
         foreach (var component in _components)
-            if (component is T match && !component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy))
-                into.Add(match);
+            if (component is T match) list.Add(match);
+        _byType[typeof(T)] = (_componentSetVersion, list);
+        return list;
     }
 
     private SceneObject? FindByPath(string path)

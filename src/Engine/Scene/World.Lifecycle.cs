@@ -176,6 +176,7 @@ public sealed partial class World
             _destroyedSinceCompaction = false;
             _objects.RemoveAll(static o => o.IsDestroyed);
             _components.RemoveAll(static c => c.IsDestroyed);
+            _componentSetVersion++;
         }
         CompactFrameLists();
     }

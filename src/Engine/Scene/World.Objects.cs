@@ -47,6 +47,7 @@ public sealed partial class World
         component.CreationIndex = _nextCreationIndex++;
         owner.Attach(component);
         _components.Add(component);
+        _componentSetVersion++;
 
         InvokeHook(component, FrameHook.Create);
         if (!component.IsDestroyed)

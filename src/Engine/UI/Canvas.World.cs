@@ -36,6 +36,13 @@ public sealed partial class Canvas
     /// <summary>The part of the screen a world-space canvas may draw in (the screen's middle between its bars, say); all of the view without one.</summary>
     public RectTransform? worldClip { get; set; }
 
+    /// <summary>
+    /// Whether a world-space canvas that reaches past its area is slid back into it whole (a board under a piece
+    /// near the screen's edge stays readable), rather than cut; one taller or wider than the area keeps its top
+    /// and left edges in.
+    /// </summary>
+    public bool worldKeepInside { get; set; }
+
     public bool IsWorldSpace => _renderMode == CanvasRenderMode.WorldSpace;
 
     /// <summary>The canvas's quads (in its own units) carried into the scene and through the camera onto the screen.</summary>
@@ -45,17 +52,36 @@ public sealed partial class Canvas
         if (worldCamera is { IsLive: true } camera && ViewOnScreen() is { } view)
         {
             var toClip = Transform.LocalToWorld * camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+            var shown = worldClip is { } area ? view.Screen.Intersect(area.ScreenRect()) : view.Screen;
+            var shift = worldKeepInside ? ShiftInside(toClip, view, shown) : Vector2.Zero;
             foreach (ref readonly var item in _drawList.Items)
             {
                 if (!TryProject(item.Positions, toClip, view, out var quad)) continue;
-                var clip = worldClip is { } area ? view.Screen.Intersect(area.ScreenRect()) : view.Screen;
-                if (item.Clipped && TryProject(Quad.FromRect(item.Clip), toClip, view, out var clipQuad)) clip = clip.Intersect(clipQuad.Bounds());
-                _projected.Add(item with { Positions = quad, Clip = clip, Clipped = true });
+                var clip = shown;
+                if (item.Clipped && TryProject(Quad.FromRect(item.Clip), toClip, view, out var clipQuad)) clip = clip.Intersect(Moved(clipQuad, shift).Bounds());
+                _projected.Add(item with { Positions = Moved(quad, shift), Clip = clip, Clipped = true });
             }
         }
         _projected.Finish();
         return _projected;
     }
+
+    /// <summary>How far the canvas's projected rectangle must move on the screen to lie within <paramref name="area"/>.</summary>
+    private Vector2 ShiftInside(in Matrix4x4 toClip, (Rect Screen, Rect Uv) view, Rect area)
+    {
+        if (!TryProject(Quad.FromRect(rectTransform.rect), toClip, view, out var whole)) return Vector2.Zero;
+        var b = whole.Bounds();
+        static float Along(float min, float max, float areaMin, float areaMax, bool keepMax)
+        {
+            if (max - min > areaMax - areaMin) return keepMax ? areaMax - max : areaMin - min;
+            if (min < areaMin) return areaMin - min;
+            return max > areaMax ? areaMax - max : 0f;
+        }
+        // Screen y grows upwards: the top edge is the larger one.
+        return new Vector2(Along(b.xMin, b.xMax, area.xMin, area.xMax, keepMax: false), Along(b.yMin, b.yMax, area.yMin, area.yMax, keepMax: true));
+    }
+
+    private static Quad Moved(in Quad q, Vector2 by) => by == Vector2.Zero ? q : new Quad(q.A + by, q.B + by, q.C + by, q.D + by);
 
     /// <summary>The screen rectangle the camera's view is shown in, and the part of the view (0..1) shown there.</summary>
     private (Rect Screen, Rect Uv)? ViewOnScreen()

@@ -20,14 +20,19 @@ public sealed partial class FileDownload
         var code = 0;
         for (var attempt = 0; attempt < _attempts; attempt++)
         {
+            using var stall = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token);
             try
             {
-                (var finished, code, error) = await AttemptAsync();
+                (var finished, code, error) = await AttemptAsync(stall);
                 if (finished) return (error is null ? WebResult.Success : WebResult.HttpFailure, code, error);
             }
             catch (OperationCanceledException) when (_abort.IsCancellationRequested)
             {
                 return (WebResult.TransportFailure, code, "The download was aborted.");
+            }
+            catch (OperationCanceledException) when (stall.IsCancellationRequested)
+            {
+                error = $"Nothing arrived from {Uri.Host} for {_stallLimit!.Value.TotalSeconds:0.###} s.";
             }
             catch (Exception e) when (TransferErrors.IsTransport(e))
             {
@@ -38,8 +43,9 @@ public sealed partial class FileDownload
     }
 
     /// <summary>One connection: true when the download ended (whole, or refused with the error given).</summary>
-    private async Task<(bool Finished, int Code, string? Error)> AttemptAsync()
+    private async Task<(bool Finished, int Code, string? Error)> AttemptAsync(CancellationTokenSource stall)
     {
+        Wake(stall);
         var offset = ResumeOffset(out var tag);
         using var message = new HttpRequestMessage(HttpMethod.Get, Uri);
         if (offset > 0)
@@ -47,7 +53,7 @@ public sealed partial class FileDownload
             message.Headers.Range = new RangeHeaderValue(offset, null);
             message.Headers.IfRange = new RangeConditionHeaderValue(EntityTagHeaderValue.Parse(tag!));
         }
-        using var response = await _transport.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _abort.Token);
+        using var response = await _transport.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, stall.Token);
         var code = (int)response.StatusCode;
         if (response.StatusCode == HttpStatusCode.RequestedRangeNotSatisfiable)
         {
@@ -66,7 +72,7 @@ public sealed partial class FileDownload
         await using (var body = await response.Content.ReadAsStreamAsync(_abort.Token))
         await using (var file = new FileStream(PartPath, resumed ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.None, 1, true))
         {
-            var written = offset + await CopyAsync(body, file, offset, total);
+            var written = offset + await CopyAsync(body, file, offset, total, stall);
             await file.FlushAsync(_abort.Token);
             file.Flush(flushToDisk: true);
             if (total is { } expected && written != expected)
@@ -78,15 +84,23 @@ public sealed partial class FileDownload
         return (true, code, null);
     }
 
-    private async Task<long> CopyAsync(Stream body, FileStream file, long offset, long? total)
+    /// <summary>Restarts the stall clock: called whenever something arrives.</summary>
+    private void Wake(CancellationTokenSource? stall)
     {
+        if (stall is not null && _stallLimit is { } limit) stall.CancelAfter(limit);
+    }
+
+    private async Task<long> CopyAsync(Stream body, FileStream file, long offset, long? total, CancellationTokenSource? stall = null)
+    {
+        var token = stall?.Token ?? _abort.Token;
         var chunk = ArrayPool<byte>.Shared.Rent(ChunkSize);
         try
         {
             long received = 0;
             int read;
-            while ((read = await body.ReadAsync(chunk.AsMemory(0, ChunkSize), _abort.Token)) > 0)
+            while ((read = await body.ReadAsync(chunk.AsMemory(0, ChunkSize), token)) > 0)
             {
+                Wake(stall);
                 await file.WriteAsync(chunk.AsMemory(0, read), _abort.Token);
                 received += read;
                 _meter.Report(offset + received, total);

@@ -12,13 +12,15 @@ public sealed partial class FileDownload : IDisposable
 
     private readonly WebTransport _transport;
     private readonly int _attempts;
+    private readonly TimeSpan? _stallLimit;
     private readonly DownloadMeter _meter = new();
     private readonly CancellationTokenSource _abort = new();
     private volatile bool _done;
     private bool _disposed;
 
-    private FileDownload(string url, string path, WebTransport transport, int attempts)
+    private FileDownload(string url, string path, WebTransport transport, int attempts, TimeSpan? stallLimit)
     {
+        _stallLimit = stallLimit;
         (Url, Uri) = WebAddress.Parse(url);
         Path = System.IO.Path.GetFullPath(path);
         _transport = transport;
@@ -27,13 +29,16 @@ public sealed partial class FileDownload : IDisposable
 
     /// <summary>
     /// Starts downloading <paramref name="url"/> into <paramref name="path"/>, trying up to
-    /// <paramref name="attempts"/> connections, each resuming where the last one broke.
+    /// <paramref name="attempts"/> connections, each resuming where the last one broke. A connection on which
+    /// nothing arrives (no answer, or no bytes of the body) for <paramref name="stallLimit"/> counts as broken;
+    /// without a limit a silent server is waited for as long as it keeps the connection open.
     /// </summary>
-    public static FileDownload Start(string url, string path, WebTransport? transport = null, int attempts = 3)
+    public static FileDownload Start(string url, string path, WebTransport? transport = null, int attempts = 3, TimeSpan? stallLimit = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfLessThan(attempts, 1);
-        var download = new FileDownload(url, path, transport ?? WebTransport.Shared, attempts);
+        if (stallLimit is { } limit) ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(limit, TimeSpan.Zero, nameof(stallLimit));
+        var download = new FileDownload(url, path, transport ?? WebTransport.Shared, attempts, stallLimit);
         download.Completion = download.RunAsync();
         return download;
     }

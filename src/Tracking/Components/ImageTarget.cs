@@ -56,7 +56,11 @@ public sealed class ImageTarget : Component
 
     public event Action<ImageTarget>? Lost;
 
-    protected override void OnFirstEnable() => (Session ?? World.FindFirst<TrackingSession>())?.Register(this);
+    // Features are the costly part; a session that is not running yet registers its targets when it starts.
+    protected override void OnFirstEnable()
+    {
+        if ((Session ?? World.FindFirst<TrackingSession>()) is { IsLive: true } session) session.Register(this);
+    }
 
     protected override void OnDestroyed()
     {

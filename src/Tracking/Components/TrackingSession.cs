@@ -56,11 +56,15 @@ public sealed partial class TrackingSession : Component
         target.Session = null;
     }
 
+    protected override void OnActivated()
+    {
+        foreach (var target in World.FindAll<ImageTarget>(includeInactive: true))
+            if (!target.IsPendingDestroy) Register(target);
+    }
+
     protected override void OnFirstEnable()
     {
         Camera ??= GetComponent<ArCamera>() ?? World.FindFirst<ArCamera>();
-        foreach (var target in World.FindAll<ImageTarget>(includeInactive: true))
-            if (!target.IsPendingDestroy) Register(target);
         EnsureStarted();
     }
 

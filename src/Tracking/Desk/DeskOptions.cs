@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tracking;
 
 /// <summary>The desk camera's picture: size, lens and what the phone's sensor and encoder do to it.</summary>
@@ -18,6 +20,18 @@ public sealed record DeskOptions
 
     /// <summary>Softness of the lens, as the sigma of a Gaussian in pixels; zero leaves it sharp.</summary>
     public double BlurSigma { get; init; } = 0.75;
+
+    /// <summary>How far the phone moves while the shutter is open, in pixels; zero holds it still.</summary>
+    public double MotionBlur { get; init; }
+
+    /// <summary>The direction of that movement in the picture, degrees from its x axis.</summary>
+    public double MotionAngle { get; init; }
+
+    /// <summary>The radius of the blur disc of a lens focused off the desk, in pixels; zero is in focus.</summary>
+    public double Defocus { get; init; }
+
+    /// <summary>The colour of the light (red, green and blue gains), as a camera that balances white only in part leaves it.</summary>
+    public Vector3 Tint { get; init; } = Vector3.One;
 
     /// <summary>Scales the sensor noise (shot and read noise of a small phone sensor); zero leaves it out.</summary>
     public double NoiseLevel { get; init; } = 1;

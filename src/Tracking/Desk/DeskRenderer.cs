@@ -25,10 +25,16 @@ internal sealed partial class DeskRenderer : IDisposable
         var size = new Size(intrinsics.Width, intrinsics.Height);
         DrawDesk(scene, view, size);
         _desk.ConvertTo(_picture, MatType.CV_32FC3);
-        foreach (var sheet in scene.Sheets) DrawSheet(sheet, view);
+        foreach (var sheet in scene.Sheets)
+        {
+            if (sheet.Lift == null) DrawSheet(sheet, view);
+            else DrawLiftedSheet(sheet, view, scene, options);
+        }
+        foreach (var blob in scene.Blobs) DrawBlob(blob, view);
         FillAboveHorizon(view);
         DeskLighting.Compute(view, scene, options, _gain);
         Cv2.Multiply(_picture, _gain, _picture);
+        foreach (var shadow in scene.Shadows) DrawShadow(shadow, view);
         using var bgr = new Mat();
         _sensor.Apply(_picture, options, Seed(options.Seed, frame), bgr);
         Cv2.CvtColor(bgr, rgba, ColorConversionCodes.BGR2RGBA);

@@ -4,8 +4,8 @@ using OpenCvSharp;
 namespace Tracking;
 
 /// <summary>
-/// What lies on the desk: a wooden top (made from the seed), the sheets on it from bottom to top, and the lamp
-/// above it. The scene owns its sheets and disposes of them with itself.
+/// What lies on the desk: a wooden top (made from the seed), the sheets on it from bottom to top, anything over
+/// them, hard shadows, and the lamp above it. The scene owns its sheets and disposes of them with itself.
 /// </summary>
 public sealed class DeskScene : IDisposable
 {
@@ -35,6 +35,12 @@ public sealed class DeskScene : IDisposable
 
     /// <summary>The lamp's radius in metres: the larger, the softer the shadows.</summary>
     public double LampRadius { get; set; } = 0.06;
+
+    /// <summary>What lies over every sheet (drawn in this order), lit as the sheets are.</summary>
+    public IList<DeskBlob> Blobs { get; } = new List<DeskBlob>();
+
+    /// <summary>Hard shadows across the desk and the sheets.</summary>
+    public IList<DeskShadow> Shadows { get; } = new List<DeskShadow>();
 
     /// <summary>The sheets from the bottom one up.</summary>
     public IReadOnlyList<DeskSheet> Sheets => _sheets;

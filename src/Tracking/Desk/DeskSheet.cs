@@ -5,8 +5,8 @@ using OpenCvSharp;
 namespace Tracking;
 
 /// <summary>
-/// A printed sheet lying flat on the desk: a planner page or an art picture. Sheet coordinates are metres
-/// from its top-left corner, x along its top edge, y down the sheet. Pen strokes are drawn into the sheet
+/// A printed sheet lying on the desk, flat or as <see cref="Lift"/> bends it: a planner page or an art picture.
+/// Sheet coordinates are metres from its top-left corner, x along its top edge, y down the sheet. Pen strokes are drawn into the sheet
 /// and stay until <see cref="ClearInk"/>.
 /// </summary>
 public sealed partial class DeskSheet : IDisposable
@@ -20,6 +20,7 @@ public sealed partial class DeskSheet : IDisposable
     private readonly Mat _appearance = new();
     private bool _appearanceStale = true;
     private bool _appearanceChanged;
+    private int _strokes;
 
     /// <summary>
     /// A sheet of <paramref name="picture"/> (grey, BGR, or RGBA as camera frames and textures are; top row first)
@@ -60,6 +61,9 @@ public sealed partial class DeskSheet : IDisposable
     /// <summary>How far the sheet is turned on the desk, counterclockwise seen from above, in degrees.</summary>
     public float Angle { get; set; }
 
+    /// <summary>How the sheet rises off the desk; none lies flat.</summary>
+    public SheetLift? Lift { get; set; }
+
     /// <summary>Pixels of the sheet's picture.</summary>
     public Size PictureSize => _paper.Size();
 
@@ -77,9 +81,21 @@ public sealed partial class DeskSheet : IDisposable
         using var stroke = new Mat(_ink.Size(), MatType.CV_8UC1, Scalar.All(0));
         if (pixels.Length == 1) Cv2.Circle(stroke, pixels[0], (thickness << shift) / 2, Scalar.All(255), -1, LineTypes.AntiAlias, shift);
         else Cv2.Polylines(stroke, [pixels], false, Scalar.All(255), thickness, LineTypes.AntiAlias, shift);
-        Cv2.Max(_ink, stroke, _ink);
         _inkColour.SetTo(colour, stroke);
+        if (pen.Faintness > 0 || pen.Grain > 0) Thin(stroke, pen);
+        Cv2.Max(_ink, stroke, _ink);
         _appearanceStale = true;
+    }
+
+    /// <summary>A light hand lays less ink; a pencil leaves it only where the paper's tooth catches the lead.</summary>
+    private void Thin(Mat stroke, DeskPen pen)
+    {
+        using var tooth = new Mat(stroke.Size(), MatType.CV_32FC1);
+        new RNG(StableHash(Name) + (ulong)++_strokes).Fill(tooth, DistributionType.Uniform, 1 - Math.Clamp(pen.Grain, 0, 1), 1);
+        using var ink = new Mat();
+        stroke.ConvertTo(ink, MatType.CV_32FC1, 1 - Math.Clamp(pen.Faintness, 0, 1));
+        Cv2.Multiply(ink, tooth, ink);
+        ink.ConvertTo(stroke, MatType.CV_8UC1);
     }
 
     public void ClearInk()
@@ -94,6 +110,10 @@ public sealed partial class DeskSheet : IDisposable
         var (across, down) = Axes();
         return Centre + (sheetPoint.X - (float)Width / 2) * across + (sheetPoint.Y - (float)Height / 2) * down;
     }
+
+    /// <summary>Where a sheet point is in desk space, raised as the sheet's lift raises it.</summary>
+    public Vector3 PointOnDesk(Vector2 sheetPoint) =>
+        new(ToDesk(sheetPoint), Lift?.HeightAt(sheetPoint, new Vector2((float)Width, (float)Height)) ?? 0);
 
     /// <summary>The sheet point of a desk point; it lies on the sheet when <see cref="Contains"/> says so.</summary>
     public Vector2 FromDesk(Vector2 deskPoint)

@@ -38,7 +38,7 @@ public sealed class DeskSource : CameraSource
     public Vector2? Project(DeskSheet sheet, Vector2 sheetPoint)
     {
         ArgumentNullException.ThrowIfNull(sheet);
-        var (pixel, depth) = new DeskView(Camera, Lens()).Project(new Vector3(sheet.ToDesk(sheetPoint), 0));
+        var (pixel, depth) = new DeskView(Camera, Lens()).Project(sheet.PointOnDesk(sheetPoint));
         return depth > 0 ? pixel : null;
     }
 

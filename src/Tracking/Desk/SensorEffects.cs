@@ -26,7 +26,10 @@ internal sealed class SensorEffects : IDisposable
     /// <summary>Turns the float BGR picture (0..255 and above) into the camera's BGR bytes in <paramref name="output"/>.</summary>
     public void Apply(Mat light, DeskOptions options, ulong frameSeed, Mat output)
     {
+        if (options.Tint != System.Numerics.Vector3.One) Cv2.Multiply(light, new Scalar(options.Tint.Z, options.Tint.Y, options.Tint.X), light);
         if (options.BlurSigma > 0) Cv2.GaussianBlur(light, light, new Size(0, 0), options.BlurSigma);
+        if (options.Defocus > 0) Smear(light, Disc(options.Defocus));
+        if (options.MotionBlur > 0) Smear(light, Streak(options.MotionBlur, options.MotionAngle));
         ToneAndNoise(light, options, frameSeed);
         light.ConvertTo(_bytes, MatType.CV_8UC3);
         if (options.JpegQuality <= 0)
@@ -37,6 +40,46 @@ internal sealed class SensorEffects : IDisposable
         Cv2.ImEncode(".jpg", _bytes, out var jpeg, [(int)ImwriteFlags.JpegQuality, Math.Clamp(options.JpegQuality, 1, 100)]);
         using var decoded = Cv2.ImDecode(jpeg, ImreadModes.Color);
         decoded.CopyTo(output);
+    }
+
+    private static void Smear(Mat light, Mat kernel)
+    {
+        using (kernel) Cv2.Filter2D(light, light, -1, kernel, borderType: BorderTypes.Reflect101);
+    }
+
+    /// <summary>A defocused lens spreads each point over a disc; its edge pixels count by how much of them it covers.</summary>
+    private static Mat Disc(double radius)
+    {
+        var half = (int)Math.Ceiling(radius);
+        var kernel = new Mat(2 * half + 1, 2 * half + 1, MatType.CV_32FC1, Scalar.All(0));
+        for (var y = -half; y <= half; y++)
+            for (var x = -half; x <= half; x++)
+                kernel.Set(y + half, x + half, (float)Math.Clamp(radius + 0.5 - Math.Sqrt(x * x + y * y), 0, 1));
+        return Normalised(kernel);
+    }
+
+    /// <summary>A shaking phone spreads each point along a line of <paramref name="length"/> pixels.</summary>
+    private static Mat Streak(double length, double degrees)
+    {
+        var half = (int)Math.Ceiling(length / 2) + 1;
+        var kernel = new Mat(2 * half + 1, 2 * half + 1, MatType.CV_8UC1, Scalar.All(0));
+        var (dx, dy) = (Math.Cos(degrees * Math.PI / 180) * length / 2, Math.Sin(degrees * Math.PI / 180) * length / 2);
+        const int shift = 4;
+        Point At(double x, double y) => new((int)Math.Round((half + x) * (1 << shift)), (int)Math.Round((half + y) * (1 << shift)));
+        Cv2.Line(kernel, At(-dx, -dy), At(dx, dy), Scalar.All(255), 1, LineTypes.AntiAlias, shift);
+        using (kernel)
+        {
+            var weights = new Mat();
+            kernel.ConvertTo(weights, MatType.CV_32FC1);
+            return Normalised(weights);
+        }
+    }
+
+    private static Mat Normalised(Mat kernel)
+    {
+        var sum = Cv2.Sum(kernel).Val0;
+        kernel.ConvertTo(kernel, MatType.CV_32FC1, 1 / sum);
+        return kernel;
     }
 
     /// <summary>

@@ -144,6 +144,22 @@ public sealed class ExhibitionPanelTests : IAsyncLifetime
         Assert.True(Directory.Exists(Client.FolderPath(First.url!)));
     }
 
+    [Fact]
+    public async Task The_back_step_on_the_galleries_closes_an_open_confirmation_and_then_has_nothing_to_close()
+    {
+        Directory.CreateDirectory(Client.FolderPath(First.url!));
+        var panel = await SetUp(First);
+        var holder = _art.World.CreateObject("Galleries");
+        holder.SetActive(false);
+        var screen = holder.AddComponent<GaleriesScreen>(g => g.panels = [panel]);
+        panel.open_delete_btn!.onClick.Invoke();
+
+        Assert.True(screen.CloseTopmost());
+        Assert.False(panel.deletePanel!.ActiveSelf);
+        Assert.False(screen.CloseTopmost());
+        Assert.True(Directory.Exists(Client.FolderPath(First.url!)));
+    }
+
     [Theory]
     [InlineData("a/b/c.jpg", "a-b-c.jpg")]
     [InlineData("../../x.png", "..-..-x.png")]

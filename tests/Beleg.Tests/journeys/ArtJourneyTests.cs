@@ -90,4 +90,17 @@ public sealed class ArtJourneyTests : IAsyncLifetime
         Assert.Equal(GaleriesLayout.EmptyHint, app.Scene.Galleries.emptyHint!.text);
         Assert.Empty(app.Scene.Exhibitions.panels);
     }
+
+    [Fact]
+    public async Task A_platform_that_never_answers_holds_the_splash_only_as_long_as_its_time_limit()
+    {
+        using var silent = new SilentServer();
+        using var app = AppSession.Start(_data, Now, null, "--api_url=" + silent.Address, "--art:requestTimeout=0.3",
+            "--serviceAccountEmail=a@b", "--serviceAccountPassword=c");
+
+        Assert.True(await app.StepUntilAsync(() => app.IsVisible("NotesGalleryScreen")), "the splash waited for the silent platform");
+        Assert.True(silent.Connections > 0);
+        Assert.Equal(TimeSpan.FromSeconds(0.3), app.Scene.Exhibitions.requestTimeout);
+        Assert.Contains(app.Sink.Errors, m => m.Contains("timed out after 0.3 s", StringComparison.Ordinal));
+    }
 }

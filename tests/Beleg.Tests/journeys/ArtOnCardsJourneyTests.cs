@@ -3,6 +3,7 @@ using Backend.Art;
 using Backend.Hosting;
 using Beleg.Tests.Exhibitions;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Storage;
 
 namespace Beleg.Tests.Journeys;
@@ -55,7 +56,10 @@ public sealed class ArtOnCardsJourneyTests : IAsyncLifetime
             Assert.NotNull(reporter.audioSource);
         }
 
-        app.Tap("scanner_btn");
+        // From the galleries screen the camera view is one tap away.
+        app.Tap("art_btn");
+        Assert.True(app.StepUntil(() => app.IsVisible("GaleriesScreen")));
+        app.Tap("camera_btn");
         Assert.True(app.StepUntil(() => app.IsVisible("ScannerScreen")));
         var desk = app.Scene.Rig.Desk!;
         var (left, right) = (Sheet(desk, "krovovi").Centre, Sheet(desk, "polje").Centre);
@@ -72,6 +76,7 @@ public sealed class ArtOnCardsJourneyTests : IAsyncLifetime
         Assert.Contains(board.title_text!.text, new[] { cards[0], cards[2] }.Select(c => c.GetComponent<GalleryTargetReporter>()!.exhibition!.shrTitle));
         Assert.True(cards[0].GetComponent<GalleryTargetReporter>()!.audioSource!.IsPlaying);
         Assert.True(app.Scene.Rig.ArView.view!.Enabled);
+        AssertLitOnTheCard(app, cards[2]);
         Shot(app, "two-cards");
 
         // Away over the bare desk, beyond every card.
@@ -82,6 +87,21 @@ public sealed class ArtOnCardsJourneyTests : IAsyncLifetime
         Assert.False(cards[0].GetComponent<GalleryTargetReporter>()!.audioSource!.IsPlaying);
         Assert.False(cards[2].GetComponent<GalleryTargetReporter>()!.audioSource!.IsPlaying);
         Assert.Equal(ArtInfoCanvas.AwayPosition, board.Transform.Position);
+    }
+
+    /// <summary>A piece on a card is lit by the camera view's light, not by the lightmaps baked for the room it left.</summary>
+    private static void AssertLitOnTheCard(AppSession app, Tracking.ImageTarget card)
+    {
+        var lights = new SceneLights();
+        lights.Begin(app.World, app.Scene.Rig.ArView.view!.Transform.Position);
+        var renderers = GalleryTargetReporter.PlacedArt(card.Transform)!.SceneObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(renderers);
+        foreach (var renderer in renderers)
+        {
+            var lit = lights.For(renderer);
+            Assert.Null(lit.Lightmap);
+            Assert.Contains(lit.Lights.ToArray(), l => l.Type == LightType.Directional);
+        }
     }
 
     private static Tracking.DeskSheet Sheet(Tracking.DeskSource desk, string name) => desk.Scene.Sheets.Single(s => s.Name == name);

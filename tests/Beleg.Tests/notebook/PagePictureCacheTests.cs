@@ -18,12 +18,12 @@ public sealed class PagePictureCacheTests : IDisposable
     private PagePictureCache Cache(long maxBytes = PagePictureCache.DefaultMaxBytes) =>
         new(_host, name => Path.Combine(_env.DataPath, name), maxBytes);
 
-    /// <summary>A PNG whose top half is red and bottom half blue.</summary>
-    private string Picture(string name, int width, int height)
+    /// <summary>A PNG whose top half is red and bottom half blue, or all of one colour.</summary>
+    private string Picture(string name, int width, int height, Color32? fill = null)
     {
         var pixels = new Color32[width * height];
         for (var y = 0; y < height; y++)
-            Array.Fill(pixels, y >= height / 2 ? Red : Blue, y * width, width);
+            Array.Fill(pixels, fill ?? (y >= height / 2 ? Red : Blue), y * width, width);
         var texture = new Texture2D(width, height);
         texture.SetPixels32(pixels);
         File.WriteAllBytes(Path.Combine(_env.DataPath, name), texture.EncodeToPNG());
@@ -77,7 +77,7 @@ public sealed class PagePictureCacheTests : IDisposable
     }
 
     [Fact]
-    public async Task The_least_recently_used_picture_nobody_holds_is_evicted_and_destroyed_first()
+    public async Task The_least_recently_used_picture_nobody_holds_goes_first_its_texture_taken_over_by_one_its_size()
     {
         var bytes = 64L * 64 * 4;
         var cache = Cache(maxBytes: 2 * bytes);
@@ -88,13 +88,23 @@ public sealed class PagePictureCacheTests : IDisposable
         b.Dispose();
         cache.Request("a.png", 100, null).Dispose(); // a is now the more recent
 
-        await Loaded(cache, Picture("c.png", 64, 64));
+        var green = new Color32(0, 200, 0, 255);
+        var c = await Loaded(cache, Picture("c.png", 64, 64, green));
 
         Assert.True(cache.Holds("a.png", 100));
         Assert.False(cache.Holds("b.png", 100));
-        Assert.True(textureB.IsDestroyed);
+        Assert.Same(textureB, c.Texture);
+        Assert.False(textureB.IsDestroyed);
+        Assert.All(textureB.GetPixels32(), p => Assert.Equal(green, p));
+        Assert.Equal("c.png", textureB.Name);
         Assert.False(textureA.IsDestroyed);
         Assert.Equal(2 * bytes, cache.Bytes);
+
+        // Nothing of its size to take over: the evicted texture is destroyed.
+        c.Dispose();
+        await Loaded(cache, Picture("d.png", 48, 64));
+        Assert.True(textureA.IsDestroyed);
+        Assert.False(textureB.IsDestroyed);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class HeaderBarTests : IDisposable
     [InlineData("Plain", false)]
     [InlineData("WithMenu", true)]
     [InlineData("BareMenu", true)]
-    public void The_menu_button_is_interactable_exactly_on_a_screen_with_a_sub_menu(string name, bool expected)
+    public void The_menu_button_is_interactable_and_shown_exactly_on_a_screen_with_a_sub_menu(string name, bool expected)
     {
         _manager.SwitchToScreen(_plain, _withMenu);
         var target = _manager.uiScreens.Single(s => s.Name == name);
@@ -63,6 +63,8 @@ public sealed class HeaderBarTests : IDisposable
         _manager.SwitchToScreen(null, target);
 
         Assert.Equal(expected, _app.MenuButton!.interactable);
+        // A button that would do nothing is not offered at all.
+        Assert.Equal(expected, _app.MenuButton.SceneObject.ActiveSelf);
         Assert.Equal(name.ToUpperInvariant(), _app.pageName!.text);
     }
 

@@ -15,6 +15,11 @@ public sealed class ThemeCanvasFitTests
     // Wider: the height decides and the phone column stands in the middle.
     [InlineData(2160, 2340, 1f, 540f)]
     [InlineData(1600, 1000, 1000f / 2340f, 800f - 1080f * 1000f / 2340f / 2f)]
+    // Too short to show it all readably: a third of a pixel per unit, the column whole and the height squeezed.
+    [InlineData(360, 340, 1f / 3f, 0f)]
+    [InlineData(1000, 340, 1f / 3f, 500f - 180f)]
+    // Narrower than the column at that scale: all of it in view again, however small.
+    [InlineData(200, 340, 340f / 2340f, 100f - 1080f * 340f / 2340f / 2f)]
     public void The_whole_reference_canvas_stays_in_view(int width, int height, float scale, float columnLeft)
     {
         using var world = new World();

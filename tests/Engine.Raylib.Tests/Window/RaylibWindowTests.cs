@@ -1,6 +1,7 @@
 using Engine.Graphics;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Tests.Window;
@@ -117,6 +118,38 @@ public sealed class RaylibWindowTests
         Assert.True(shot.IsCompletedSuccessfully);
         var picture = PictureFile.Load(path).GetPixels32();
         Assert.All(picture, p => Assert.Equal(new Color32(51, 102, 153, 255), p));
+    }
+
+    [WindowedFact]
+    public void A_still_window_keeps_stepping_but_draws_again_only_for_a_change_or_a_screenshot()
+    {
+        using var test = new TestWindow(new RaylibHostOptions { Size = (180, 390), Background = Color.Black });
+        using var folder = new TempDirectory();
+        var canvas = test.World.CreateObject("Canvas").AddComponent<Canvas>();
+        var box = test.World.CreateObject("box", canvas.Transform).AddComponent<Image>();
+        box.color = Color.Green;
+        var renderer = test.Window.Renderer;
+        test.Frames(5);
+        var draws = renderer.ScreenDraws;
+        var frame = test.World.Time.FrameCount;
+
+        test.Frames(20);
+        Assert.Equal(draws, renderer.ScreenDraws);
+        Assert.Equal(frame + 20, test.World.Time.FrameCount);
+
+        box.color = Color.Red;
+        test.Frames(1);
+        Assert.Equal(draws + 1, renderer.ScreenDraws);
+        test.Frames(5);
+        Assert.Equal(draws + 1, renderer.ScreenDraws);
+
+        var path = Path.Combine(folder.Path, "still.png");
+        var shot = test.Window.TakeScreenshot(path);
+        test.Frames(1);
+
+        Assert.True(shot.IsCompletedSuccessfully);
+        Assert.Equal(draws + 2, renderer.ScreenDraws);
+        Assert.Equal(Pictures.Red, (Color32)PictureFile.Load(path).GetPixel(90, 195));
     }
 
     [WindowedFact]

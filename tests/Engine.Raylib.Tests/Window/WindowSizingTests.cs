@@ -16,6 +16,28 @@ public sealed class WindowSizingTests
 
         Assert.Equal((width, height), size);
         Assert.True(size.Height > size.Width);
+        // A narrowest width below the fitted one changes nothing.
+        Assert.Equal(size, WindowSizing.Fit(monitorWidth, monitorHeight, Phone, 0.85f, minWidth: Math.Min(width, 360)));
+    }
+
+    [Theory]
+    [InlineData(1024, 400, 360, 360, 340)] // a short screen: the height stays, the window widens to be readable
+    [InlineData(1024, 600, 360, 360, 510)]
+    [InlineData(300, 400, 360, 285, 340)] // never wider than the monitor allows
+    public void On_a_short_monitor_the_window_widens_to_the_narrowest_readable_width(int monitorWidth, int monitorHeight, int minWidth,
+        int width, int height)
+    {
+        Assert.Equal((width, height), WindowSizing.Fit(monitorWidth, monitorHeight, Phone, 0.85f, minWidth));
+    }
+
+    [Theory]
+    [InlineData(360, 340, 360, 360, 320)]
+    [InlineData(424, 918, 360, 360, 320)]
+    [InlineData(285, 340, 360, 285, 320)] // a window opened narrower than the narrowest may keep its width
+    [InlineData(424, 918, 0, 180, 320)]
+    public void The_window_cannot_be_made_narrower_than_readable(int width, int height, int minWidth, int minimumWidth, int minimumHeight)
+    {
+        Assert.Equal((minimumWidth, minimumHeight), WindowSizing.Minimum(width, height, minWidth));
     }
 
     [Theory]

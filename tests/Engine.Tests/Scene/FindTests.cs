@@ -35,6 +35,36 @@ public class FindTests
     }
 
     [Fact]
+    public void Find_all_sees_every_addition_activation_and_destruction_between_two_calls()
+    {
+        var found = new List<HookRecorder>();
+        var a = new SceneObject(_world, "a").AddComponent<HookRecorder>();
+        _world.FindAll(found);
+        Assert.Equal([a], found);
+
+        var b = new SceneObject(_world, "b").AddComponent<HookRecorder>();
+        var hidden = new SceneObject(_world, "hidden");
+        hidden.SetActive(false);
+        var c = hidden.AddComponent<HookRecorder>();
+        _world.FindAll(found);
+        Assert.Equal([a, b], found);
+        _world.FindAll(found, includeInactive: true);
+        Assert.Equal([a, b, c], found);
+
+        hidden.SetActive(true);
+        _world.Destroy(a);
+        _world.FindAll(found);
+        Assert.Equal([a, b, c], found);
+        _world.Step();
+        _world.FindAll(found);
+        Assert.Equal([b, c], found);
+        var d = new SceneObject(_world, "d").AddComponent<HookRecorder>();
+        _world.FindAll(found);
+        Assert.Equal([b, c, d], found);
+        Assert.Equal([b, c, d], _world.FindAll<Component>().OfType<HookRecorder>());
+    }
+
+    [Fact]
     public void Layers_are_named_slots_and_masks_are_built_from_names()
     {
         _world.Layers.Define(8, "Invisible");

@@ -81,6 +81,36 @@ public sealed class InputFieldViewTests : IDisposable
         Assert.Equal(12, Field.caretPosition);
     }
 
+    [Fact]
+    public void Many_lines_scroll_to_keep_the_caret_line_in_the_box_and_the_wheel_reaches_every_line()
+    {
+        using var rig = new InputFieldRig(multiLine: true, width: 70f, height: 30f);
+        rig.Focus();
+        rig.Type(string.Join(" ", Enumerable.Repeat("jedan dva", 6)));
+        var caret = rig.CaretQuads().Single().Positions.Bounds();
+        var glyphs = rig.UI.Canvas.DrawList.Items.ToArray().Where(i => i.Texture != null).ToArray();
+
+        Assert.Equal(6, rig.Text.layout.LineCount);
+        Assert.True(rig.Field.ScrollUp > 0f);
+        Assert.True(caret.y >= 100f && caret.yMax <= 130f, $"the caret at {caret.y}..{caret.yMax} is outside the box");
+        // Every line is laid out; the field's clip, not the text, cuts what is outside the box.
+        Assert.False(rig.Text.layout.IsTruncated);
+        Assert.All(glyphs, g => Assert.True(g.Clipped && g.Clip.y == 100f && g.Clip.height == 30f));
+
+        for (var notch = 0; notch < 10; notch++)
+        {
+            rig.UI.World.Input.QueueWheel(new Vector2(0, 1));
+            rig.UI.MoveTo(120, 115);
+        }
+        Assert.Equal(0f, rig.Field.ScrollUp);
+        var top = rig.Text.rectTransform.ScreenRect();
+        Assert.Equal(130f, top.yMax);
+
+        // Typing goes back to the caret's line.
+        rig.Type("x");
+        Assert.True(rig.Field.ScrollUp > 0f);
+    }
+
     [Theory]
     [InlineData(12, Key.Up, 2)]
     [InlineData(2, Key.Down, 12)]

@@ -83,4 +83,44 @@ public class WorldCanvasTests
         _board.worldClip = _ui.Box("Middle", 0, 300, 1080, 200);
         Assert.Equal(new Rect(100, 300, 400, 200), _board.DrawList[0].Clip);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]      // the area holds the board: it stays where the camera sees it
+    [InlineData(-0.3f, 0f)]   // the area's bottom edge runs through the board: slid up into it
+    [InlineData(0.4f, 0f)]    // the top edge: slid down
+    [InlineData(0f, 0.3f)]    // the right edge: slid left
+    public void Kept_inside_it_is_slid_whole_into_its_area_rather_than_cut(float boardY, float boardX)
+    {
+        _board.Transform.Position = new Vector3(boardX, boardY, 2);
+        var middle = _ui.Box("Middle", 50, 700, 980, 520);
+        _board.worldClip = middle;
+        _board.worldKeepInside = true;
+        _ui.World.Step();
+
+        var expected = new Quad(Seen(new Vector3(boardX - 0.5f, boardY - 0.25f, 2)), Seen(new Vector3(boardX - 0.5f, boardY + 0.25f, 2)),
+            Seen(new Vector3(boardX + 0.5f, boardY + 0.25f, 2)), Seen(new Vector3(boardX + 0.5f, boardY - 0.25f, 2)));
+        var drawn = _board.DrawList[0].Positions;
+        var area = middle.ScreenRect();
+        var bounds = drawn.Bounds();
+        Assert.True(bounds.xMin >= area.xMin - 0.05f && bounds.xMax <= area.xMax + 0.05f && bounds.yMin >= area.yMin - 0.05f && bounds.yMax <= area.yMax + 0.05f,
+            $"{bounds} is not within {area}");
+        var shift = drawn.A - expected.A;
+        Near(expected.C + shift, drawn.C);
+        var wasInside = expected.Bounds().Intersect(area).width == expected.Bounds().width && expected.Bounds().Intersect(area).height == expected.Bounds().height;
+        Assert.Equal(wasInside, shift.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void Taller_than_its_area_it_keeps_its_top_edge_in()
+    {
+        _board.Transform.Position = new Vector3(0, 0, 2);
+        var strip = _ui.Box("Strip", 0, 900, 1080, 60);
+        _board.worldClip = strip;
+        _board.worldKeepInside = true;
+        _ui.World.Step();
+
+        var bounds = _board.DrawList[0].Positions.Bounds();
+        Assert.Equal(strip.ScreenRect().yMax, bounds.yMax, 0.05f);
+        Assert.Equal(new Rect(0, 900, 1080, 60).yMin, _board.DrawList[0].Clip.yMin, 0.05f);
+    }
 }

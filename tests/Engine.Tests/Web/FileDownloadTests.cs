@@ -12,6 +12,7 @@ public sealed class FileDownloadTests : IDisposable
     private byte[] _body = Body(1);
     private string _tag = "\"v1\"";
     private int _breaks;
+    private int _stalls;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -66,15 +67,48 @@ public sealed class FileDownloadTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder));
     }
 
-    private async Task<FileDownload> Run(RawServer server, int attempts)
+    [Fact]
+    public async Task A_connection_that_goes_quiet_midway_is_given_up_and_the_next_one_resumes()
     {
-        var download = FileDownload.Start(server.Url("/paket.bin"), Target, attempts: attempts);
+        using var server = new RawServer(Serve);
+        _stalls = 1;
+
+        var download = await Run(server, attempts: 2, stallLimit: TimeSpan.FromMilliseconds(300));
+
+        Assert.True(download.Succeeded, download.Error);
+        Assert.Equal(_body, File.ReadAllBytes(Target));
+        Assert.Contains($"Range: bytes={_body.Length / 2}-", _heads[1]);
+    }
+
+    [Fact]
+    public async Task A_server_that_takes_the_connection_and_never_answers_ends_it_with_a_clear_error()
+    {
+        using var server = new RawServer(async (stream, token) =>
+        {
+            await Head(stream, token);
+            await Task.Delay(Timeout.Infinite, token);
+        });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var download = await Run(server, attempts: 2, stallLimit: TimeSpan.FromMilliseconds(200));
+
+        Assert.Equal(WebResult.TransportFailure, download.Result);
+        Assert.Contains("Nothing arrived from 127.0.0.1 for 0.2 s", download.Error);
+        Assert.Equal(2, _heads.Count);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed}");
+        Assert.False(File.Exists(Target));
+    }
+
+    private async Task<FileDownload> Run(RawServer server, int attempts, TimeSpan? stallLimit = null)
+    {
+        var download = FileDownload.Start(server.Url("/paket.bin"), Target, attempts: attempts, stallLimit: stallLimit);
         await download.Completion.WaitAsync(TimeSpan.FromSeconds(10));
         download.Dispose();
         return download;
     }
 
-    // A range is honoured only with the current tag; a connection to break sends half of what it owes.
+    // A range is honoured only with the current tag; a connection to break sends half of what it owes, one to stall
+    // sends half and then nothing while it stays open.
     private async Task Serve(NetworkStream stream, CancellationToken token)
     {
         var head = await Head(stream, token);
@@ -82,8 +116,10 @@ public sealed class FileDownloadTests : IDisposable
         var from = range != null && head.Contains("If-Range: " + _tag, StringComparison.Ordinal) ? int.Parse(range[13..].TrimEnd('-')) : 0;
         var status = from > 0 ? $"206 Partial Content\r\nContent-Range: bytes {from}-{_body.Length - 1}/{_body.Length}" : "200 OK";
         await RawServer.Write(stream, $"HTTP/1.1 {status}\r\nContent-Length: {_body.Length - from}\r\nETag: {_tag}\r\nConnection: close\r\n\r\n", token);
-        var end = Interlocked.Decrement(ref _breaks) >= 0 ? from + (_body.Length - from) / 2 : _body.Length;
+        var stall = Interlocked.Decrement(ref _stalls) >= 0;
+        var end = Interlocked.Decrement(ref _breaks) >= 0 || stall ? from + (_body.Length - from) / 2 : _body.Length;
         await stream.WriteAsync(_body.AsMemory(from, end - from), token);
+        if (stall) await Task.Delay(Timeout.Infinite, token);
     }
 
     private async Task<string> Head(NetworkStream stream, CancellationToken token)

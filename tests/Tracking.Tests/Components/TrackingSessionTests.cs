@@ -60,6 +60,29 @@ public class TrackingSessionTests
     }
 
     [Fact]
+    public void A_session_switched_off_learns_its_targets_when_it_first_runs_and_a_target_made_later_joins_it()
+    {
+        using var scene = new ArScene();
+        scene.Session.Enabled = false;
+        scene.World.Run(2);
+        Assert.All(scene.Targets, t => Assert.Null(t.Tracked));
+
+        scene.Session.Enabled = true;
+        scene.Shown = (2, View);
+        scene.World.Run(6);
+        Assert.All(scene.Targets, t => Assert.NotNull(t.Tracked));
+        Assert.True(scene.Targets[2].IsTracked);
+
+        scene.Session.Enabled = false;
+        var late = scene.World.CreateObject("late").AddComponent<ImageTarget>(t => t.Reference = scene.Targets[0].Reference);
+        scene.World.Run(2);
+        Assert.Null(late.Tracked);
+        scene.Session.Enabled = true;
+        scene.World.Step();
+        Assert.NotNull(late.Tracked);
+    }
+
+    [Fact]
     public void A_failing_found_handler_is_logged_and_the_other_handlers_still_run()
     {
         using var scene = new ArScene();

@@ -48,6 +48,15 @@ public static partial class CalendarLayout
     }
 
     /// <summary>What the day colours mean: one dot and label per event type.</summary>
+    private const float LegendRow = 64f;
+
+    /// <summary>The legend's height: two columns of the event colours.</summary>
+    private static float LegendHeight(ScreenKit kit)
+    {
+        var count = Math.Min(kit.App.tags.Count, kit.App.tagColors.Count);
+        return count == 0 ? 0f : Inner * 2 + (count + 1) / 2 * LegendRow;
+    }
+
     private static void BuildLegend(ScreenKit kit, Transform screen, float top, float width)
     {
         var app = kit.App;
@@ -55,7 +64,7 @@ public static partial class CalendarLayout
         if (count == 0) return;
         var builder = kit.Builder;
         var theme = kit.Theme;
-        const float row = 64f;
+        const float row = LegendRow;
         var columns = 2;
         var rows = (count + columns - 1) / columns;
         var card = builder.Card("Legend", screen, Margin, top, width, Inner * 2 + rows * row, theme.Radii.large);

@@ -33,7 +33,8 @@ public static partial class CalendarLayout
         var width = theme.ReferenceResolution.X - 2 * Margin;
         var gridTop = Inner + MonthRowHeight + YearRowHeight + Inner;
         var height = gridTop + WeekdayRowHeight + DayGrid.Rows * CellHeight + Inner;
-        var panel = builder.Card("Calendar", screen.Transform, Margin, 36, width, height, theme.Radii.large);
+        var page = ScrollPage(kit, (RectTransform)screen.Transform, 36 + height + theme.Spacing.m + LegendHeight(kit) + theme.Spacing.m);
+        var panel = builder.Card("Calendar", page, Margin, 36, width, height, theme.Radii.large);
         var controller = screen.SceneObject.AddComponent<CalendarController>(c =>
         {
             c._calendarPanel = panel.SceneObject;
@@ -44,8 +45,27 @@ public static partial class CalendarLayout
         var cells = builder.Box("Days", panel, Inner, gridTop + WeekdayRowHeight, width - 2 * Inner, DayGrid.Rows * CellHeight);
         cells.SceneObject.AddComponent<DayGrid>();
         controller._item = FirstCell(kit, cells, controller);
-        BuildLegend(kit, screen.Transform, 36 + height + theme.Spacing.m, width);
+        BuildLegend(kit, page, 36 + height + theme.Spacing.m, width);
         return new CalendarLayout.Built(screen, controller);
+    }
+
+    /// <summary>
+    /// The page the calendar and its legend stand on, <paramref name="height"/> units tall: it scrolls up and down
+    /// where the window is too short for all of it, and is cut at the screen's edge, never drawn over the menu.
+    /// </summary>
+    private static RectTransform ScrollPage(ScreenKit kit, RectTransform screen, float height)
+    {
+        var builder = kit.Builder;
+        var viewport = builder.Fill("CalendarScroll", screen);
+        var hit = viewport.SceneObject.AddComponent<Image>();
+        hit.color = Engine.Graphics.Color.Clear;
+        viewport.SceneObject.AddComponent<RectMask>();
+        var scroll = viewport.SceneObject.AddComponent<ScrollView>();
+        scroll.horizontal = false;
+        scroll.movementType = ScrollMovement.Clamped;
+        var page = builder.Box("Page", viewport, 0, 0, kit.Theme.ReferenceResolution.X, height);
+        scroll.content = page;
+        return page;
     }
 
     /// <summary>The month name between its paging arrows, and under it the year between « and ».</summary>

@@ -24,10 +24,37 @@ public static partial class GalleryLayout
         var holder = builder.Box("filterTagHolder", view, 0, (ChipRowHeight - FilterChipHeight) / 2, width, FilterChipHeight);
         holder.SceneObject.AddComponent<ChipFlow>(r => { r.leading = Margin; r.trailing = Margin; r.gap = 16f; });
         scroll.content = holder;
+        view.SceneObject.AddComponent<ChipRowFade>(f =>
+        {
+            f.viewport = view;
+            f.content = holder;
+            f.leftFade = Fade(kit, view, "FadeLeft", toRight: false);
+            f.rightFade = Fade(kit, view, "FadeRight", toRight: true);
+        });
         var template = ObjectTemplate.Author(FilterChip(kit, view), p => FilterChip(kit, p));
         template.SetActive(false);
         screen.filterTag = template;
         return holder.SceneObject;
+    }
+
+    /// <summary>
+    /// A strip at one end of the row that goes from clear to the paper's colour at the edge, in steps too fine to see;
+    /// it takes no taps, so the chips under it still answer.
+    /// </summary>
+    private static SceneObject Fade(ScreenKit kit, RectTransform view, string name, bool toRight)
+    {
+        const float width = 120f;
+        const int steps = 30;
+        var strip = kit.Builder.Box(name, view, toRight ? view.rect.width - width : 0f, 0f, width, view.rect.height);
+        for (var i = 0; i < steps; i++)
+        {
+            var step = kit.Builder.Box("Step", strip, i * width / steps, 0f, width / steps + 0.5f, view.rect.height).SceneObject.AddComponent<Image>();
+            var towardEdge = toRight ? (i + 1f) / steps : (float)(steps - i) / steps;
+            step.color = kit.Theme.Paper * new Color(1f, 1f, 1f, towardEdge * towardEdge);
+            step.raycastTarget = false;
+        }
+        strip.SceneObject.SetActive(false);
+        return strip.SceneObject;
     }
 
     /// <summary>A filter chip: an outlined pill with the filter's colour dot (a check on it while on) and its label.</summary>

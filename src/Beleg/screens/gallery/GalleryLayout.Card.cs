@@ -13,7 +13,8 @@ public static partial class GalleryLayout
     private const float ChipsTop = DateTop + DateHeight + 8f;
     private const float CardChipHeight = 44f;
     private const float ChipsHeight = 2 * CardChipHeight + 12f;
-    private const float CardHeight = ChipsTop + ChipsHeight + CardInset;
+    private const float NoteTextHeight = 40f;
+    private const float CardHeight = ChipsTop + ChipsHeight + NoteTextHeight + CardInset;
 
     /// <summary>The share of a page's height the square picture shows: the page's top, where its date and events are.</summary>
     private const float ShownPageShare = 0.7f;
@@ -37,6 +38,10 @@ public static partial class GalleryLayout
         var tags = builder.Box("tagHolder", card, pad, ChipsTop, size.X - 2 * pad, ChipsHeight);
         tags.SceneObject.AddComponent<ChipFlow>(r => { r.wrap = true; r.gap = 10f; r.lineGap = 12f; r.chipPadding = 16f; });
         var chip = ObjectTemplate.Author(CardChip(kit, tags), p => CardChip(kit, p));
+        var text = builder.Label(builder.Box("noteText", card, pad, ChipsTop + ChipsHeight, size.X - 2 * pad, NoteTextHeight), "",
+            theme.TypeScale.caption, theme.MutedInk);
+        text.overflow = TextOverflow.Ellipsis;
+        text.raycastTarget = false;
         chip.SetActive(false);
         card.SceneObject.AddComponent<NoteScreen>(n =>
         {
@@ -46,6 +51,7 @@ public static partial class GalleryLayout
             n.tagHolder = tags;
             n.tagObject = chip;
             n.transitionButton = button;
+            n.noteText = text;
         });
         return card.SceneObject;
     }

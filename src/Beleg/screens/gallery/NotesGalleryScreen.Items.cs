@@ -2,6 +2,13 @@ using Engine.Scene;
 
 public partial class NotesGalleryScreen
 {
+    /// <summary>How many blank items of the item list are made ahead in one frame while the screen is shown.</summary>
+    private const int ItemsMadeAheadPerFrame = 200;
+
+    // Blank items, oldest first, for the notes the item list does not hold yet: a store of thousands of notes would
+    // otherwise make them all in the frame of the first chip tap.
+    private readonly Queue<NoteScreen> _spareItems = new();
+
     /// <summary>
     /// Keeps the item list under <see cref="galleryHolder"/> in step with the store (changes are noticed by count)
     /// and shows in it the notes of the current selection.
@@ -37,12 +44,29 @@ public partial class NotesGalleryScreen
         if (galleryEntry is not null && galleryHolder is not null)
             foreach (var note in added)
             {
-                var item = ObjectTemplate.Instantiate(galleryEntry, galleryHolder).GetComponent<NoteScreen>()
-                    ?? throw new InvalidOperationException($"The item template \"{galleryEntry.Name}\" carries no page view.");
+                var item = _spareItems.TryDequeue(out var spare) && spare.IsAlive ? spare : MakeItem();
                 item.SetNotePage(note);
                 galleryList.Add(item);
                 item.SceneObject.SetActive(true);
             }
         lastLoadedData = new NoteDataArray(stored);
     }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        MakeItemsAhead();
+    }
+
+    private void MakeItemsAhead()
+    {
+        if (galleryEntry is null || galleryHolder is null) return;
+        var wanted = App.core.galleryData.noteEntries.Count - lastLoadedData.noteEntries.Count;
+        for (var made = 0; _spareItems.Count < wanted && made < ItemsMadeAheadPerFrame; made++)
+            _spareItems.Enqueue(MakeItem());
+    }
+
+    private NoteScreen MakeItem() =>
+        ObjectTemplate.Instantiate(galleryEntry!, galleryHolder!).GetComponent<NoteScreen>()
+            ?? throw new InvalidOperationException($"The item template \"{galleryEntry!.Name}\" carries no page view.");
 }

@@ -33,4 +33,22 @@ public static class HeaderBarLayout
         line.raycastTarget = false;
         return (header, pageName, menu);
     }
+
+    /// <summary>A back arrow at the left of the bar built by <see cref="Build"/>, hidden until a screen shows it.</summary>
+    public static HeaderBackButton AddBackButton(ThemeBuilder builder, RectTransform header)
+    {
+        var theme = builder.Theme;
+        var height = header.rect.height;
+        var button = builder.IconButton(builder.Box("back_btn", header, theme.Spacing.s, (height - ButtonSize) / 2, ButtonSize, ButtonSize),
+            "arrow-left", theme.Ink);
+        var titles = new[] { "Overline", "PageName" }.Select(name => (RectTransform)header.Find(name)!).ToArray();
+        var back = header.SceneObject.AddComponent<HeaderBackButton>(b =>
+        {
+            b.button = button;
+            b.titles = titles;
+            b.shift = theme.Spacing.s + ButtonSize - theme.Spacing.l + theme.Spacing.xs;
+        });
+        button.SceneObject.SetActive(false);
+        return back;
+    }
 }

@@ -34,6 +34,25 @@ public static class SubMenuLayout
         return buttons;
     }
 
+    /// <summary>
+    /// A caption under the row's label that says why the row cannot be used; it lies beside the row rather than in
+    /// it, so it stays readable while the row is faded. Hidden until there is a reason.
+    /// </summary>
+    public static Engine.UI.Text Reason(ScreenKit kit, Button row)
+    {
+        var theme = kit.Theme;
+        var rt = (RectTransform)row.Transform;
+        var textX = theme.Spacing.m + 56f + theme.Spacing.s;
+        var top = -rt.anchoredPosition.Y;
+        var caption = kit.Builder.Label(kit.Builder.Box(row.SceneObject.Name + "_reason", rt.Parent!, rt.anchoredPosition.X + textX,
+            top + RowHeight * 0.68f, Width - 2 * theme.Spacing.xs - textX - theme.Spacing.s, theme.TypeScale.caption * 1.3f), "",
+            theme.TypeScale.caption * 0.8f, theme.MutedInk);
+        caption.overflow = Engine.Text.TextOverflow.Ellipsis;
+        caption.raycastTarget = false;
+        caption.SceneObject.SetActive(false);
+        return caption;
+    }
+
     private static Button RowButton(ScreenKit kit, RectTransform menu, Row row, float top)
     {
         var theme = kit.Theme;

@@ -10,11 +10,11 @@ public static partial class NotePreviewLayout
     public const string DeleteText = "Beleška nestaje iz galerije i kalendara. Slika stranice ostaje sačuvana.";
 
     /// <summary>The sub-menu under the header's menu button, closed; the animation on the screen opens and closes it.</summary>
-    private static (Button Note, Button Reminder) SubMenu(ScreenKit kit, RectTransform root)
+    private static (Button Note, Button Reminder, Engine.UI.Text Reason) SubMenu(ScreenKit kit, RectTransform root)
     {
         var buttons = SubMenuLayout.Build(kit, root, CardWidth / 2f, 0f,
             new("add_note_btn", "Dodaj belešku", "note-half"), new("add_reminder_btn", "Dodaj podsetnik", "bell-half"));
-        return (buttons[0], buttons[1]);
+        return (buttons[0], buttons[1], SubMenuLayout.Reason(kit, buttons[1]));
     }
 
     private sealed record NoteOverlayParts(SceneObject Overlay, InputField Field, Button Submit, Button Close);

@@ -11,15 +11,17 @@ public static partial class NotePreviewLayout
     private const float Inset = 16f;
     private const float IconSize = 96f;
     private const float DateRowHeight = 96f;
-    /// <summary>The part of the page card under the picture: the date row and the chips.</summary>
-    private const float InfoHeight = 224f;
+    /// <summary>Two lines of the free text under the chips.</summary>
+    private const float NoteTextHeight = 84f;
+    /// <summary>The part of the page card under the picture: the date row, the chips and the start of the free text.</summary>
+    private const float InfoHeight = 224f + NoteTextHeight;
     private const float ActionHeight = 150f;
     /// <summary>The captured page's width over its height.</summary>
     private const float PageAspect = 1008f / 1442f;
 
     /// <summary>The page view's builder, handed to the <see cref="NoteScreen"/> on the screen's object.</summary>
     private sealed record PageParts(PinchZoomView Zoom, RawImage Picture, UIText Year, UIText Month, Transform ChipHolder,
-        SceneObject ChipTemplate, Button NoteIcon, Button ReminderIcon);
+        SceneObject ChipTemplate, Button NoteIcon, Button ReminderIcon, UIText NoteText);
 
     /// <summary>The page card: the zoomable picture, the date with the two state icons, and the chips.</summary>
     private static PageParts PageCard(ScreenKit kit, RectTransform root)
@@ -49,7 +51,17 @@ public static partial class NotePreviewLayout
         var chips = kit.Builder.Box("tagHolder", info, pad, Inset + DateRowHeight + theme.Spacing.xs, CardWidth - 2 * pad, kit.Builder.ChipHeight);
         chips.SceneObject.AddComponent<LabelRow>(r => r.padding = theme.Spacing.s);
         var template = ChipTemplate(kit, chips);
-        return new PageParts(zoom, picture, year, month, chips, template, noteIcon, reminderIcon);
+        var text = kit.Builder.Label(kit.Builder.Box("noteText", info, pad, Inset + DateRowHeight + 2 * theme.Spacing.xs + kit.Builder.ChipHeight,
+            CardWidth - 2 * pad, NoteTextHeight), "", theme.TypeScale.caption, theme.MutedInk);
+        text.wrap = true;
+        text.overflow = TextOverflow.Ellipsis;
+        text.verticalAlignment = VerticalTextAlignment.Top;
+        // A tap on the text opens it whole in its overlay, where it scrolls.
+        text.raycastTarget = true;
+        var textButton = text.SceneObject.AddComponent<Button>();
+        textButton.targetGraphic = text;
+        textButton.colors = ThemeBuilder.ButtonTints;
+        return new PageParts(zoom, picture, year, month, chips, template, noteIcon, reminderIcon, text);
     }
 
     /// <summary>The picture at the page's proportions, centred in a paper-coloured view that clips it when zoomed.</summary>

@@ -32,6 +32,7 @@ public static partial class NotePreviewLayout
             v.noteScreenshot = page.Picture;
             v.tagHolder = page.ChipHolder;
             v.tagObject = page.ChipTemplate;
+            v.noteText = page.NoteText;
         });
         var screen = root.SceneObject.AddComponent<NotePreviewScreen>(s =>
         {
@@ -43,7 +44,10 @@ public static partial class NotePreviewLayout
             s.add_note_icon = page.NoteIcon;
             s.add_reminder_icon = page.ReminderIcon;
             (s.share_btn, s.save_btn, s.delete_btn, s.add_tag_btn) = actions;
-            (s.add_note_btn, s.add_reminder_btn) = menu;
+            (s.add_note_btn, s.add_reminder_btn, s.reminderReason) = menu;
+            s.bellOnColor = kit.Theme.Accent;
+            s.bellOffColor = kit.Theme.Ink;
+            s.bellUnavailableColor = kit.Theme.MutedInk;
             (s.noteOverlay, s.noteInputField, s.submit_note_btn, s.close_note_btn) = note;
             (s.reminderOverlay, s.reminderInputField, s.reminderDropDown, s.reminderWhen, s.submit_reminder_btn, s.close_reminder_btn) = reminder;
             (s.tagOverlay, s.tagInputField, s.submit_tag_btn, s.close_tag_btn) = tag;

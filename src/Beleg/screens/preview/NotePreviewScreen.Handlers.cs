@@ -17,6 +17,7 @@ public partial class NotePreviewScreen
             OpenNote(true);
         });
         On(add_note_icon, () => OpenNote(true));
+        On(notePreview?.noteText?.SceneObject.GetComponent<Button>(), () => OpenNote(true));
         On(submit_note_btn, SubmitNote);
         On(close_note_btn, () => OpenNote(false));
         On(add_reminder_btn, () =>
@@ -24,7 +25,7 @@ public partial class NotePreviewScreen
             App.core.SubMenuOnOff();
             OpenReminder();
         });
-        On(add_reminder_icon, OpenReminder);
+        On(add_reminder_icon, ReminderIconTapped);
         On(submit_reminder_btn, SubmitReminder);
         On(close_reminder_btn, () => reminderOverlay?.SetActive(false));
         // Enter in a one-line field does what its button does.
@@ -55,6 +56,7 @@ public partial class NotePreviewScreen
         if (Note is not { } note) return;
         note.customNote = noteInputField?.text ?? "";
         App.core.UpdateData(note);
+        notePreview?.SetNotePage(note);
         noteOverlay?.SetActive(false);
         SetupUIElements();
     }

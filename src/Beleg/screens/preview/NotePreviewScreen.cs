@@ -114,7 +114,8 @@ public partial class NotePreviewScreen : ScreenBase
         Log.Info("Setup svg");
         var app = App.core;
         var noReminder = app.IsNotificationCreated(note);
-        if (CanRemind(app, note))
+        var canRemind = CanRemind(app, note);
+        if (canRemind)
         {
             SetInteractable(noReminder);
             Log.Info("Add components");
@@ -125,6 +126,7 @@ public partial class NotePreviewScreen : ScreenBase
         }
         // Also for a note past its day, so the bell never keeps the state of the note shown before.
         SetSprite(add_reminder_icon, noReminder ? halfBell : fullBell);
+        ShowReminderState(app, note, canRemind, noReminder);
     }
 
     /// <summary>"00:00" to "23:00".</summary>
@@ -144,10 +146,10 @@ public partial class NotePreviewScreen : ScreenBase
         note is { day: { day: > 0 } day, month: { } month } && note.year is >= 1 and <= 9999 &&
         (int)month.month is >= 0 and < 12 && day.day <= DateTime.DaysInMonth(note.year, (int)month.month + 1);
 
+    // The bell on the page stays live: when no reminder can be set, its tap says why (see ReminderIconTapped).
     private void SetInteractable(bool value)
     {
         if (add_reminder_btn is not null) add_reminder_btn.interactable = value;
-        if (add_reminder_icon is not null) add_reminder_icon.interactable = value;
     }
 
     private static void SetSprite(Button? button, SvgSprite? sprite)

@@ -4,11 +4,13 @@ using Engine.UI;
 using UIText = Engine.UI.Text;
 
 /// <summary>
-/// The page view of one note: its page picture, its date as day and Roman month numeral, its year, and up to
-/// three tag chips. The note preview, the scanner and every item of the notes gallery show notes through it.
+/// The page view of one note: its page picture, its date as day and Roman month numeral, its year, up to three
+/// event chips and the custom tag's chip after them, and the start of its free text. The note preview, the scanner
+/// and every item of the notes gallery show notes through it.
 /// </summary>
 public class NoteScreen : Component
 {
+    /// <summary>The most event chips; a custom tag gets its chip after them, so it is never crowded out.</summary>
     public const int MaxChips = 3;
 
     public UIText? year;
@@ -20,6 +22,8 @@ public class NoteScreen : Component
     public NoteEntry? dataEntry;
     /// <summary>Present on gallery items: a tap opens the note in the preview.</summary>
     public Button? transitionButton;
+    /// <summary>Optional: the note's free text, as much as fits; hidden while the note has none.</summary>
+    public UIText? noteText;
 
     private bool _tapWired;
     private Color? _dateInk;
@@ -51,6 +55,11 @@ public class NoteScreen : Component
             month.SceneObject.SetActive(dated);
         }
         AddChips(entry, app);
+        if (noteText is not null)
+        {
+            noteText.text = entry.customNote ?? "";
+            noteText.SceneObject.SetActive(!string.IsNullOrWhiteSpace(entry.customNote));
+        }
         ShowPicture(entry, image, app);
     }
 
@@ -98,7 +107,7 @@ public class NoteScreen : Component
                 if (spawnedTags!.Count >= MaxChips) break;
                 AddChip(ColorOf(app, (int)data.eventType), LabelOf(app, (int)data.eventType));
             }
-        if (spawnedTags!.Count < MaxChips && !string.IsNullOrEmpty(entry.customTag))
+        if (!string.IsNullOrEmpty(entry.customTag))
             AddChip(app.customTagColor, entry.customTag);
     }
 

@@ -14,6 +14,14 @@ public sealed class ArView : Component
     public CameraImageRenderer? cameraImage;
     public Camera? view;
 
+    /// <summary>The light the pieces on the cards are seen in, on while the view draws.</summary>
+    public Light? light;
+
+    /// <summary>A desk lamp's warm white.</summary>
+    public static readonly Color LightColor = new(1f, 0.96f, 0.9f);
+
+    public const float LightIntensity = 1.3f;
+
     /// <summary>The picture to show this frame: the drawn view while art is out, else the bare camera picture.</summary>
     public bool TryGetTexture(out Texture texture)
     {
@@ -35,9 +43,11 @@ public sealed class ArView : Component
         if (cameraImage == null || !cameraImage.TryGetTexture(out var picture) || !ArtIsOut())
         {
             view.Enabled = false;
+            if (light != null) light.Enabled = false;
             return;
         }
         view.Enabled = true;
+        if (light != null) light.Enabled = true;
         if (view.TargetTexture is not { } target || target.Width != picture.Width || target.Height != picture.Height)
         {
             view.TargetTexture?.Destroy();

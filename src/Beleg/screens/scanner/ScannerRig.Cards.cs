@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scene;
@@ -40,11 +41,21 @@ public sealed partial class ScannerRig
         camera.Enabled = false;
         // The pieces' sounds are heard from where the phone is.
         camera.SceneObject.AddComponent<AudioListener>();
+        var light = world.CreateObject("AR light", camera.Transform).AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Directional;
+            l.Color = ArView.LightColor;
+            l.Intensity = ArView.LightIntensity;
+        });
+        // From over the phone's shoulder, so a piece shows its shape rather than a flat front.
+        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.35f, 0.5f, 0);
+        light.Enabled = false;
         return camera.SceneObject.AddComponent<ArView>(v =>
         {
             v.arCamera = arCamera;
             v.cameraImage = cameraImage;
             v.view = camera;
+            v.light = light;
         });
     }
 }

@@ -9,6 +9,11 @@ public sealed partial class ScannerRig
 {
     public const string DeskPageSetting = "desk:page";
 
+    /// <summary>The simulated phone's lens, in degrees across the long side of its picture.</summary>
+    public const string DeskLensSetting = "desk:fieldOfView";
+
+    private const double PhoneLens = 64;
+
     /// <summary>Lays the next kind of page on the desk in place of the one there.</summary>
     public const Key NextPageKey = Key.N;
 
@@ -16,23 +21,33 @@ public sealed partial class ScannerRig
     private const float Gap = 0.025f;
 
     private readonly Dictionary<string, DeskSheet> _pageSheets = [];
+    private (PageTemplates.Page Page, string Cards)? _deskToLay;
 
-    /// <summary>The kind of page lying on the desk; none for other cameras.</summary>
+    /// <summary>The kind of page lying on the desk, from the first run of the scanner on; none for other cameras.</summary>
     public PageTemplates.Page? DeskPage { get; private set; }
 
     /// <summary>The printed page lying on the desk; none for other cameras.</summary>
     public DeskSheet? PageSheet => DeskPage is { } page ? _pageSheets[page.Name] : null;
 
     /// <summary>
-    /// A phone held upright: a portrait picture, 64° across its long side as a phone's main camera sees, so that
-    /// the portrait window shows it with little cut off.
+    /// A phone held upright: a portrait picture, <paramref name="longSideDegrees"/> across its long side (64° as a
+    /// phone's main camera sees), so that the portrait window shows it with little cut off.
     /// </summary>
-    internal static DeskOptions PhoneDesk => new()
+    internal static DeskOptions PhoneDesk(double longSideDegrees = PhoneLens) => new()
     {
         Width = 720,
         Height = 1280,
-        HorizontalFieldOfView = 2 * Math.Atan(Math.Tan(32 * Math.PI / 180) * 720 / 1280) * 180 / Math.PI,
+        HorizontalFieldOfView = 2 * Math.Atan(Math.Tan(longSideDegrees * Math.PI / 360) * 720 / 1280) * 180 / Math.PI,
     };
+
+    /// <summary>The desk's lens from the settings: phones and webcams see 35° to 75°, zoomed or cropped pictures less.</summary>
+    private static double DeskLensOf(Settings settings)
+    {
+        if (settings.Get(DeskLensSetting) is not { Length: > 0 } text) return PhoneLens;
+        if (double.TryParse(text.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var degrees) && degrees is >= 10 and <= 150)
+            return degrees;
+        throw new SettingsException($"The setting '{DeskLensSetting}' is '{text}': give the lens's field of view in degrees, from 10 to 150.");
+    }
 
     /// <summary>Lays <paramref name="page"/> on the desk where the page lies, taking the one there off; its ink stays on it for later.</summary>
     public void ShowPage(PageTemplates.Page page)
@@ -60,8 +75,8 @@ public sealed partial class ScannerRig
 
     private void SetUpDesk(DeskSource desk, PageTemplates.Page page, string artTargets)
     {
-        ShowPage(page);
-        LayCards(desk.Scene, artTargets);
+        // The page and the cards (their pictures and levels) go onto the desk when the scanner first runs.
+        _deskToLay = (page, artTargets);
         // Held a hand's breadth above the desk, a little in front of the page, the whole page in view.
         desk.Camera.Position = new Vector3(0, -0.12f, 0.3f);
         desk.Camera.LookAt(Vector3.Zero);
@@ -71,6 +86,14 @@ public sealed partial class ScannerRig
             c.Camera = ArCamera;
             c.PointerOverUI = () => EventSystem.Of(World)?.IsPointerOverUI ?? false;
         });
+    }
+
+    private void LayDesk()
+    {
+        if (_deskToLay is not { } lay) return;
+        _deskToLay = null;
+        if (DeskPage == null) ShowPage(lay.Page);
+        LayCards(Desk!.Scene, lay.Cards);
     }
 
     private void FollowDeskKeys()

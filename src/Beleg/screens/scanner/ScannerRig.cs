@@ -140,6 +140,7 @@ public sealed partial class ScannerRig : Component
     private void Resume()
     {
         _running = true;
+        LayDesk();
         Session.Enabled = true;
         Capture.colorRenderCamera!.Enabled = true;
         ArView.Enabled = true;
@@ -166,7 +167,7 @@ public sealed partial class ScannerRig : Component
     private static ICameraSource OpenCamera(Settings settings)
     {
         var camera = settings.Get(CameraSetting) is { Length: > 0 } named ? named.Trim() : DefaultCamera;
-        if (camera.Equals(DefaultCamera, StringComparison.OrdinalIgnoreCase)) return new DeskSource(PhoneDesk);
+        if (camera.Equals(DefaultCamera, StringComparison.OrdinalIgnoreCase)) return new DeskSource(PhoneDesk(DeskLensOf(settings)));
         try
         {
             return CameraSourceFactory.Parse(camera);

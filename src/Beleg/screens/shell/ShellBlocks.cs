@@ -35,6 +35,33 @@ internal static class ShellBlocks
         return rt;
     }
 
+    /// <summary>
+    /// Makes <paramref name="view"/> show <paramref name="content"/> cut to its rectangle and scroll it up and down when
+    /// the window is too short for all of it; content that fits rests where its pivot puts it.
+    /// </summary>
+    public static void ScrollWhenShort(RectTransform view, RectTransform content)
+    {
+        var hit = view.SceneObject.AddComponent<Image>();
+        hit.color = Color.Clear;
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.horizontal = false;
+        scroll.movementType = ScrollMovement.Clamped;
+        scroll.content = content;
+    }
+
+    /// <summary>
+    /// A page at the top of <paramref name="column"/> that ends <paramref name="bottom"/> units above its foot and
+    /// scrolls when short; the caller sets the page's height once its content is placed.
+    /// </summary>
+    public static RectTransform ScrollPage(ScreenKit kit, RectTransform column, float bottom)
+    {
+        var view = kit.Builder.Fill("Scroll", column, new Padding(0, 0, 0, bottom));
+        var page = kit.Builder.Box("Page", view, 0, 0, kit.Theme.ReferenceResolution.X, 10f);
+        ScrollWhenShort(view, page);
+        return page;
+    }
+
     /// <summary>A box placed from the parent's bottom-left corner, y up.</summary>
     public static RectTransform FromBottom(ScreenKit kit, string name, Transform parent, float x, float bottom, float width, float height)
     {

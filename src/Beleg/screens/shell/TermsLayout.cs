@@ -22,17 +22,20 @@ public static class TermsLayout
         Paper(kit, (RectTransform)screen.Transform);
         var theme = kit.Theme;
         var column = Column(kit, "Column", screen.Transform);
+        // Everything above the two answers scrolls on a window too short for it; the answers stay in reach.
+        var page = ScrollPage(kit, column, theme.Spacing.xxl + ButtonHeight + theme.Spacing.s);
         var top = theme.Spacing.xxl;
-        Badge(kit, "Badge", column, Margin(kit), top, 112f, "info", theme.Accent, theme.Ink);
+        Badge(kit, "Badge", page, Margin(kit), top, 112f, "info", theme.Accent, theme.Ink);
         top += 112f + theme.Spacing.m;
-        var title = kit.Builder.Label(kit.Builder.Box("Title", column, Margin(kit), top, InnerWidth(kit), theme.TypeScale.title * 1.3f),
+        var title = kit.Builder.Label(kit.Builder.Box("Title", page, Margin(kit), top, InnerWidth(kit), theme.TypeScale.title * 1.3f),
             TermsTitle, theme.TypeScale.title, theme.Ink, bold: true);
         top = Bottom(title) + theme.Spacing.xs;
-        var lead = Paragraph(kit, "Lead", column, Margin(kit), top, InnerWidth(kit),
+        var lead = Paragraph(kit, "Lead", page, Margin(kit), top, InnerWidth(kit),
             "Pre nego što počnete, pročitajte ukratko šta Beleg radi sa vašim podacima.", theme.TypeScale.body, theme.MutedInk);
         top = Bottom(lead) + theme.Spacing.l;
-        top = SummaryCard(kit, column, top) + theme.Spacing.m;
-        screen.terms_url_btn = QuietButton(kit, kit.Builder.Box("terms_url_btn", column, Margin(kit), top, 440f, ButtonHeight), "Pročitaj uslove");
+        top = SummaryCard(kit, page, top) + theme.Spacing.m;
+        screen.terms_url_btn = QuietButton(kit, kit.Builder.Box("terms_url_btn", page, Margin(kit), top, 440f, ButtonHeight), "Pročitaj uslove");
+        page.sizeDelta = new System.Numerics.Vector2(page.sizeDelta.X, top + ButtonHeight + theme.Spacing.m);
         var half = (InnerWidth(kit) - theme.Spacing.s) / 2;
         screen.decline_btn = QuietButton(kit, FromBottom(kit, "decline_btn", column, Margin(kit), theme.Spacing.xxl, half, ButtonHeight), "Odbijam");
         screen.accept_btn = kit.Builder.PillButton(

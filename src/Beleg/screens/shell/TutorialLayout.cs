@@ -25,7 +25,8 @@ public static class TutorialLayout
         });
         Paper(kit, (RectTransform)screen.Transform);
         var theme = kit.Theme;
-        var column = Column(kit, "Column", screen.Transform);
+        // The heading, the tiles and an open topic scroll together on a window too short for them.
+        var column = ScrollPage(kit, Column(kit, "Column", screen.Transform), 0f);
         var top = theme.Spacing.m;
         var heading = kit.Builder.Label(kit.Builder.Box("Heading", column, Margin(kit), top, InnerWidth(kit), theme.TypeScale.title * 1.3f),
             TutorialHeading, theme.TypeScale.title, theme.Ink, bold: true);
@@ -38,6 +39,8 @@ public static class TutorialLayout
             theme.TypeScale.body, theme.MutedInk, centered: true);
         (screen.notebookScreen, screen.notebookTut_btn) = Topic(kit, "notebookScreen", "notebookTut_btn", column, top, "Beleške", NotebookTopic);
         (screen.galleryScreen, screen.galleryTut_btn) = Topic(kit, "galleryScreen", "galleryTut_btn", column, top, "Umetnost", ArtTopic);
+        var tallest = new[] { screen.notebookScreen, screen.galleryScreen }.Max(p => ((RectTransform)p.Transform).sizeDelta.Y);
+        column.sizeDelta = new System.Numerics.Vector2(column.sizeDelta.X, top + tallest + theme.Spacing.m);
         return screen;
     }
 

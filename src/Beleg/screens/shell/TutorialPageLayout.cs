@@ -50,8 +50,10 @@ public static partial class TutorialPageLayout
             theme.TypeScale.title, theme.Ink, bold: true, centered: true);
         var body = Paragraph(kit, "Text", content, 0, Bottom(heading) + theme.Spacing.s, InnerWidth(kit), text,
             theme.TypeScale.body, theme.MutedInk, centered: true);
-        // The block stands in the middle of the stage as a whole, picture and words together.
+        // The block stands in the middle of the stage as a whole, picture and words together; on a window too short
+        // for it, it scrolls.
         content.sizeDelta = new Vector2(InnerWidth(kit), Bottom(body));
+        ScrollWhenShort(stage, content);
         PageButtons(kit, screen, column, index);
         return screen;
     }

@@ -6,7 +6,7 @@ using ScreenFlow;
 /// The help screen: two topics, the notebook and the art, each opening its page with a few lines and a button to
 /// the full guide in the browser. Every show starts with both topic pages closed.
 /// </summary>
-public class TutorialScreen : ScreenBase
+public partial class TutorialScreen : ScreenBase
 {
     /// <summary>The art topic page.</summary>
     public SceneObject? galleryScreen;

@@ -8,6 +8,10 @@ public sealed partial class InputField
     private InputFieldCaret? _caretGraphic;
     private Vector2 _textHome;
     private float _scroll;
+    private float _scrollUp;
+    // Set when the caret or the text changed: the next view update brings the caret's line into the box. Between
+    // changes the view stays where the wheel left it.
+    private bool _followCaret = true;
     private double _blinkStart;
     private bool _blinkOn = true;
 
@@ -16,6 +20,9 @@ public sealed partial class InputField
 
     /// <summary>How far the text is scrolled to the left, in canvas units.</summary>
     internal float Scroll => _scroll;
+
+    /// <summary>How far a multi-line text is scrolled up, in canvas units: the lines above the box.</summary>
+    public float ScrollUp => _scrollUp;
 
     private static float ScaleOf(Text shown) => shown.rectTransform.Canvas?.scaleFactor ?? 1f;
 
@@ -37,13 +44,17 @@ public sealed partial class InputField
         Changed();
     }
 
-    /// <summary>One line runs on past the box and scrolls; several wrap in it.</summary>
+    /// <summary>
+    /// One line runs on past the box and scrolls sideways; several wrap in it and scroll up and down, whole lines
+    /// running on below the box where the field's clip cuts them, so no line is lost.
+    /// </summary>
     private void ApplyLineMode()
     {
         if (_textComponent is not { } shown) return;
         shown.wrap = _multiLine;
-        shown.overflow = _multiLine ? TextOverflow.Clip : TextOverflow.Overflow;
+        shown.overflow = TextOverflow.Overflow;
         _scroll = 0f;
+        _scrollUp = 0f;
         shown.rectTransform.anchoredPosition = _textHome;
     }
 
@@ -64,6 +75,7 @@ public sealed partial class InputField
         if (SceneObject is null) return;
         _blinkStart = Time.UnscaledTime;
         _blinkOn = true;
+        _followCaret = true;
         UpdateView();
         _caretGraphic?.SetDirty();
     }
@@ -80,6 +92,7 @@ public sealed partial class InputField
     {
         if (_textComponent is not { IsDestroyed: false } shown || _caretGraphic is not { IsDestroyed: false } caret) return;
         if (!_multiLine) ScrollToCaret(shown);
+        else if (_followCaret && ScrollToCaretLine(shown)) _followCaret = false;
         PlaceCaretGraphic(shown, caret.rectTransform);
     }
 
@@ -96,6 +109,39 @@ public sealed partial class InputField
         if (scroll == _scroll) return;
         _scroll = scroll;
         shown.rectTransform.anchoredPosition = new Vector2(_textHome.X - scroll, _textHome.Y);
+    }
+
+    /// <summary>
+    /// Scrolls up or down as little as keeps the caret's line inside the box, within the text's height; false while
+    /// the text has no layout yet.
+    /// </summary>
+    private bool ScrollToCaretLine(Text shown)
+    {
+        if (shown.LayOutNow() is not { } layout || layout.GetCaret(_caret) is not { } caret) return false;
+        var scale = ScaleOf(shown);
+        var height = shown.rectTransform.rect.height;
+        var scroll = Math.Max(_scrollUp, caret.Bottom / scale - height);
+        scroll = Math.Min(scroll, caret.Top / scale);
+        SetScrollUp(shown, layout, scroll);
+        return true;
+    }
+
+    /// <summary>The wheel scrolls a multi-line text by lines, the caret staying where it is.</summary>
+    public void OnScroll(PointerEvent e)
+    {
+        if (!_multiLine || _textComponent is not { } shown || shown.LayOutNow() is not { } layout) return;
+        var line = layout.LineCount > 0 ? layout.Height / layout.LineCount / ScaleOf(shown) : shown.fontSize;
+        SetScrollUp(shown, layout, _scrollUp - e.ScrollDelta.Y * line);
+        if (_caretGraphic is { IsDestroyed: false } caret) PlaceCaretGraphic(shown, caret.rectTransform);
+    }
+
+    private void SetScrollUp(Text shown, TextLayoutResult layout, float scroll)
+    {
+        var most = Math.Max(0f, layout.Height / ScaleOf(shown) - shown.rectTransform.rect.height);
+        scroll = Math.Clamp(scroll, 0f, most);
+        if (scroll == _scrollUp) return;
+        _scrollUp = scroll;
+        shown.rectTransform.anchoredPosition = new Vector2(_textHome.X, _textHome.Y + scroll);
     }
 
     /// <summary>The caret graphic lies exactly over the text, just before it, so the selection is drawn behind the glyphs.</summary>

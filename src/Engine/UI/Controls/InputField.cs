@@ -13,7 +13,7 @@ namespace Engine.UI;
 /// or when the field stops being interactable. The text is clipped to the text component's parent rectangle, which
 /// gets a <see cref="RectMask"/> if it has none.
 /// </summary>
-public sealed partial class InputField : Selectable, IPointerClickHandler, IDragHandler
+public sealed partial class InputField : Selectable, IPointerClickHandler, IDragHandler, IScrollHandler
 {
     private static readonly Color DefaultCaretColor = new(50 / 255f, 50 / 255f, 50 / 255f);
     private static readonly Color DefaultSelectionColor = new(168 / 255f, 206 / 255f, 1f, 192 / 255f);

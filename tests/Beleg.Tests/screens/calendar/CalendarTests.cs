@@ -141,6 +141,26 @@ public sealed class CalendarTests : IDisposable
     }
 
     [Fact]
+    public void On_a_short_window_the_calendar_scrolls_to_its_last_week_and_stays_inside_the_screen()
+    {
+        using var rig = new GalleryRig(width: 360, height: 340);
+        rig.Show(rig.Calendar.Screen);
+        var controller = rig.Calendar.Controller;
+        var screen = ((RectTransform)rig.Calendar.Screen.Transform).ScreenRect();
+        var scroll = rig.Calendar.Screen.SceneObject.GetComponentInChildren<ScrollView>()!;
+        var last = (RectTransform)controller._dateItems[^1].Transform;
+        Assert.True(last.ScreenRect().yMax < screen.yMin, "the last week should start out of view on so short a window");
+
+        scroll.verticalNormalizedPosition = 0f;
+        rig.World.Run(2);
+
+        var shown = last.ScreenRect();
+        Assert.True(shown.yMin >= screen.yMin - 0.5f && shown.yMax <= screen.yMax + 0.5f, $"the last week at {shown.yMin}..{shown.yMax} is not in view");
+        // Where the page runs on past the screen it is cut there, taps and all.
+        Assert.NotNull(scroll.GetComponent<RectMask>());
+    }
+
+    [Fact]
     public void A_cell_whose_text_is_no_day_does_nothing()
     {
         ShowMonth(2019, 3);

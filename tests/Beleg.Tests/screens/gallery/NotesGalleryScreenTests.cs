@@ -51,6 +51,34 @@ public sealed class NotesGalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_item_list_is_made_ahead_while_the_gallery_shows_and_a_chip_tap_puts_those_items_to_its_notes()
+    {
+        var notes = Enumerable.Range(0, 450).Select(i => Note(2019, i % 28 + 1, EMonth.EMarch,
+            events: i % 3 == 0 ? EEventType.EPlan : EEventType.EBudget)).ToArray();
+        _rig.Store(notes);
+        _rig.Show(_rig.Screen);
+        var holder = _rig.Screen.galleryHolder!;
+        _rig.World.Run(5);
+        var made = holder.Children.Select(c => c.SceneObject).Where(o => o != _rig.Screen.galleryEntry).ToList();
+        Assert.Equal(notes.Length, made.Count);
+        Assert.Empty(_rig.Screen.galleryList);
+        Assert.All(made, o => Assert.False(o.ActiveSelf));
+
+        _rig.Tap(_rig.Chip("Plan").SceneObject);
+
+        Assert.Equal(made, _rig.Screen.galleryList.Select(i => i.SceneObject));
+        Assert.Equal(notes, _rig.Screen.galleryList.Select(i => i.dataEntry));
+        Assert.Equal(notes.Select((_, i) => i % 3 == 0), _rig.Screen.galleryList.Select(i => i.SceneObject.ActiveSelf));
+
+        _rig.Store(Note(2019, 3, EMonth.EApril, events: EEventType.EPlan));
+        _rig.World.Run(2);
+        Assert.Equal(notes.Length + 2, holder.Children.Count);
+        _rig.Tap(_rig.Chip("Plan").SceneObject);
+        Assert.Equal(notes.Length + 1, _rig.Screen.galleryList.Count);
+        Assert.Equal(notes.Length + 2, holder.Children.Count);
+    }
+
+    [Fact]
     public void A_deleted_note_leaves_the_grid_and_the_item_list()
     {
         var kept = Note(2019, 7, EMonth.EMarch, events: EEventType.EPlan);
@@ -223,6 +251,42 @@ public sealed class NotesGalleryScreenTests : IDisposable
 
         Assert.Same(second, _rig.App.selectedEntry);
         Assert.Equal(["ToNotePreview"], _rig.Raised);
+    }
+
+    [Fact]
+    public void A_card_shows_a_tag_beside_three_events_and_the_start_of_its_free_text_inside_the_card()
+    {
+        var busy = Note(2019, 7, EMonth.ESeptember, tag: "Porez", events: [EEventType.EMeeting, EEventType.EReport, EEventType.EBudget]);
+        busy.customNote = "Sastanak sa Đurđem u četvrtak, pa izveštaj o budžetu i ponuda klijentu do petka u podne.";
+        _rig.Store(Note(2019, 8, EMonth.ESeptember), busy);
+        _rig.Show(_rig.Screen);
+        var grid = _rig.Screen.loopListView!;
+        var card = grid.GetShownItem(0)!.GetComponent<NoteScreen>()!;
+        var plain = grid.GetShownItem(1)!.GetComponent<NoteScreen>()!;
+
+        Assert.Equal(["Sastanak", "Izveštaj", "Budžet", "Porez"], card.spawnedTags!.Select(c => c.GetComponentInChildren<Text>()!.text));
+        Assert.True(card.noteText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(busy.customNote, card.noteText.text);
+        var bounds = ((RectTransform)card.Transform).ScreenRect();
+        foreach (var part in card.spawnedTags!.Select(c => (RectTransform)c.Transform).Append(card.noteText.rectTransform))
+            Assert.True(part.ScreenRect().yMin >= bounds.yMin - 0.5f && part.ScreenRect().xMax <= bounds.xMax + 0.5f, $"{part.SceneObject.Name} leaves the card");
+        Assert.False(plain.noteText!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_chip_row_fades_at_an_edge_exactly_while_chips_go_on_past_it()
+    {
+        _rig.Show(_rig.Screen);
+        var view = _rig.Screen.filterTagHolder!.Transform.Parent!.SceneObject;
+        var fade = view.GetComponent<ChipRowFade>()!;
+        var scroll = view.GetComponent<ScrollView>()!;
+        // Six event chips are wider than the phone's width.
+        Assert.True((fade.rightFade!.ActiveSelf, fade.leftFade!.ActiveSelf) == (true, false), "the start of the row fades only on the right");
+
+        scroll.horizontalNormalizedPosition = 1f;
+        _rig.World.Run(2);
+        Assert.True((fade.rightFade.ActiveSelf, fade.leftFade.ActiveSelf) == (false, true), "the end of the row fades only on the left");
+        Assert.False(fade.rightFade.GetComponentInChildren<Image>(includeInactive: true)!.raycastTarget);
     }
 
     [Fact]

@@ -6,25 +6,33 @@ namespace Beleg.Tests.Screens.Preview;
 
 public sealed class NotePreviewReminderTests
 {
-    /// <summary>On 6 January 2020 at the given local time in Belgrade (UTC+1).</summary>
+    /// <summary>On 6 January 2020 at the given local time in Belgrade (UTC+1); no reason means a reminder can be set.</summary>
     [Theory]
-    [InlineData(7, EMonth.EJanuary, 8, 0, true)]
-    [InlineData(7, EMonth.EJanuary, 22, 59, true)]
-    [InlineData(7, EMonth.EJanuary, 23, 1, false)]
-    [InlineData(6, EMonth.EJanuary, 0, 30, false)]
-    [InlineData(5, EMonth.EJanuary, 8, 0, false)]
-    [InlineData(null, EMonth.EJanuary, 8, 0, false)]
-    [InlineData(0, EMonth.EJanuary, 8, 0, false)]
-    [InlineData(31, EMonth.EFerbruary, 8, 0, false)]
-    public void A_reminder_can_be_set_only_for_a_dated_note_before_its_day_begins_in_universal_time(int? day, EMonth month, int hour, int minute, bool allowed)
+    [InlineData(7, EMonth.EJanuary, 8, 0, null)]
+    [InlineData(7, EMonth.EJanuary, 22, 59, null)]
+    [InlineData(7, EMonth.EJanuary, 23, 1, NotePreviewScreen.ReminderFutureOnlyText)]
+    [InlineData(6, EMonth.EJanuary, 0, 30, NotePreviewScreen.ReminderFutureOnlyText)]
+    [InlineData(5, EMonth.EJanuary, 8, 0, NotePreviewScreen.ReminderFutureOnlyText)]
+    [InlineData(null, EMonth.EJanuary, 8, 0, NotePreviewScreen.ReminderNeedsDateText)]
+    [InlineData(0, EMonth.EJanuary, 8, 0, NotePreviewScreen.ReminderNeedsDateText)]
+    [InlineData(31, EMonth.EFerbruary, 8, 0, NotePreviewScreen.ReminderNeedsDateText)]
+    public void A_reminder_can_be_set_only_for_a_dated_note_before_its_day_begins_in_universal_time_and_else_the_bell_says_why(
+        int? day, EMonth month, int hour, int minute, string? reason)
     {
         using var rig = new PreviewRig(new DateTimeOffset(2020, 1, 6, hour, minute, 0, TimeSpan.Zero).AddHours(-1));
+        var allowed = reason is null;
 
         rig.Open(rig.Stored(Note(2020, day, month, "a.png")));
 
-        Assert.Equal((allowed, allowed), (rig.Preview.add_reminder_btn!.interactable, rig.Preview.add_reminder_icon!.interactable));
+        Assert.Equal(allowed, rig.Preview.add_reminder_btn!.interactable);
         Assert.Same(rig.Preview.halfBell, Bell(rig));
         Assert.Equal(allowed, rig.Screens.Notebook.Sink.Infos.Contains("Add components"));
+        // The greyed menu row carries its reason; the bell on the page answers a tap either way.
+        Assert.Equal(!allowed, rig.Preview.reminderReason!.SceneObject.ActiveSelf);
+        Assert.True(rig.Preview.add_reminder_icon!.interactable);
+        rig.Tap(rig.Preview.add_reminder_icon);
+        Assert.Equal(allowed, rig.Preview.reminderOverlay!.ActiveSelf);
+        Assert.Equal(reason, rig.Toast.Shown);
     }
 
     [Fact]
@@ -38,7 +46,7 @@ public sealed class NotePreviewReminderTests
 
         rig.Open(rig.Stored(Note(2019, 4, EMonth.EMarch, "plain.png")));
         Assert.Same(rig.Preview.halfBell, Bell(rig));
-        Assert.False(rig.Preview.add_reminder_icon!.interactable);
+        Assert.Equal(rig.Preview.bellUnavailableColor, BellInk(rig));
     }
 
     [Fact]
@@ -72,7 +80,13 @@ public sealed class NotePreviewReminderTests
 
         Assert.Same(preview.fullBell, Bell(rig));
         Assert.False(preview.add_reminder_btn.interactable);
-        Assert.False(preview.add_reminder_icon.interactable);
+        // A set bell is drawn in the accent, not faded, and a tap says when it comes instead of asking again.
+        Assert.Equal(preview.bellOnColor, BellInk(rig));
+        Assert.True(preview.add_reminder_icon.interactable);
+        rig.Tap(preview.add_reminder_icon);
+        Assert.False(preview.reminderOverlay.ActiveSelf);
+        Assert.Equal("Podsetnik je već zakazan za 7. 1. 2020. u " + preview.timeStringList[9], rig.Toast.Shown);
+        Assert.Equal("Već zakazan: 7. 1. 2020. u " + preview.timeStringList[9], preview.reminderReason!.text);
     }
 
     [Fact]
@@ -99,6 +113,9 @@ public sealed class NotePreviewReminderTests
         Assert.Equal(NotePreviewScreen.ReminderFailedText, rig.Toast.Shown);
         Assert.Same(rig.Preview.halfBell, Bell(rig));
     }
+
+    private static Engine.Graphics.Color BellInk(PreviewRig rig) =>
+        rig.Preview.add_reminder_icon!.SceneObject.GetComponentInChildren<VectorImage>()!.color;
 
     private static SvgSprite? Bell(PreviewRig rig) => rig.Preview.add_reminder_icon!.SceneObject.GetComponentInChildren<VectorImage>()!.sprite;
 }

@@ -30,7 +30,8 @@ public sealed class NotePreviewScreenTests : IDisposable
 
     public static TheoryData<EEventType[], string[], int[]> Chips => new()
     {
-        { [EEventType.EMeeting, EEventType.EPlan, EEventType.EReport], ["Sastanak", "Plan", "Izveštaj"], [0, 1, 3] },
+        // Three events crowd out no tag: its chip comes fourth.
+        { [EEventType.EMeeting, EEventType.EPlan, EEventType.EReport], ["Sastanak", "Plan", "Izveštaj", "Posao"], [0, 1, 3, -1] },
         // -1: the colour of the person's own tags.
         { [EEventType.EProject, EEventType.EImportant], ["Projekat", "Važno", "Posao"], [2, 5, -1] },
         { [], ["Posao"], [-1] },
@@ -38,7 +39,7 @@ public sealed class NotePreviewScreenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Chips))]
-    public void Event_chips_come_first_and_the_tag_chip_only_when_there_is_room_each_after_the_other(EEventType[] events, string[] labels, int[] colours)
+    public void Event_chips_come_first_and_the_tag_chip_after_them_each_after_the_other_in_the_row(EEventType[] events, string[] labels, int[] colours)
     {
         _rig.Open(_rig.Stored(Note(2020, 7, EMonth.EJanuary, "a.png", "Posao", events)));
 
@@ -138,6 +139,7 @@ public sealed class NotePreviewScreenTests : IDisposable
         var note = _rig.Stored(Note(2020, 7, EMonth.EJanuary, "a.png"));
         _rig.Open(note);
         Assert.Same(Preview.halfNote, NoteIcon());
+        Assert.False(_rig.View.noteText!.SceneObject.ActiveSelf);
 
         _rig.Tap(Preview.add_note_icon!);
         Assert.True(Preview.noteOverlay!.ActiveSelf);
@@ -148,6 +150,13 @@ public sealed class NotePreviewScreenTests : IDisposable
         Assert.False(Preview.noteOverlay.ActiveSelf);
         Assert.Same(Preview.fullNote, NoteIcon());
         Assert.Contains("Poneti izve", File.ReadAllText(_rig.Screens.Notebook.StorePath));
+        // The saved text shows on the page card.
+        Assert.True(_rig.View.noteText.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Poneti izveštaj\ni šećer", _rig.View.noteText.text);
+        // A tap on it opens the whole text.
+        _rig.Tap(_rig.View.noteText.GetComponent<Button>()!);
+        Assert.True(Preview.noteOverlay.ActiveSelf);
+        _rig.Tap(Preview.close_note_btn!);
 
         _rig.Tap(Preview.add_note_icon!);
         Preview.noteInputField.text = "odbačeno";

@@ -87,10 +87,14 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
     {
         var rig = Build("--desk:page", "nedelja");
         Assert.NotNull(rig.DeskController);
-        Assert.Equal("nedelja", rig.DeskPage!.Name);
-        AssertCardsLieBesideThePage(rig);
+        // Nothing lies on the desk until the scanner runs: the start-up does not wait for it.
+        Assert.Null(rig.DeskPage);
+        Assert.Empty(rig.Desk!.Scene.Sheets);
 
         rig.Capture.Enabled = true;
+        World.Step();
+        Assert.Equal("nedelja", rig.DeskPage!.Name);
+        AssertCardsLieBesideThePage(rig);
         Assert.True(World.RunUntil(() => _detected.Count > 0, 120), "the page on the desk was not found");
         Assert.Same(Kind(rig, "nedelja").Asset, _app.data);
 
@@ -178,10 +182,24 @@ public sealed class ScannerRigTests : IClassFixture<DeskPhotos>, IDisposable
     [Theory]
     [InlineData("camera", "nonsense", "names no camera")]
     [InlineData("desk:page", "mesec", "the kinds are dan, nedelja, sastanak")]
+    [InlineData("desk:fieldOfView", "wide", "in degrees, from 10 to 150")]
+    [InlineData("desk:fieldOfView", "200", "in degrees, from 10 to 150")]
     public void A_setting_that_names_no_camera_or_page_is_a_settings_error(string key, string value, string message)
     {
         var e = Assert.Throws<SettingsException>(() => Build("--" + key, value));
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(null, 64)]
+    [InlineData("38.5", 38.5)]
+    [InlineData("75", 75)]
+    public void The_desk_lens_is_the_settings_field_of_view_across_the_long_side(string? setting, double degrees)
+    {
+        var rig = Build(setting == null ? [] : ["--desk:fieldOfView", setting]);
+
+        var lens = rig.Desk!.Lens();
+        Assert.Equal(degrees, 2 * Math.Atan(lens.Height / 2.0 / lens.Fy) * 180 / Math.PI, 6);
     }
 
     [Theory]

@@ -37,6 +37,29 @@ public sealed class ShellScreensTests
         Assert.True(problems.Count == 0, $"{width} × {height}:\n" + string.Join("\n", problems));
     }
 
+    [Fact]
+    public void On_a_short_window_the_terms_scroll_to_the_full_text_link_while_the_answers_stay_in_reach()
+    {
+        using var rig = new ShellRig(360, 340);
+        var terms = rig.Screens.Terms;
+        rig.Show(terms);
+        var screen = ((RectTransform)terms.Transform).ScreenRect();
+        var link = (RectTransform)terms.terms_url_btn!.Transform;
+        var scroll = terms.SceneObject.GetComponentInChildren<ScrollView>()!;
+        var view = ((RectTransform)scroll.Transform).ScreenRect();
+        Assert.True(link.ScreenRect().yMax < view.yMin, "the link should start below the view on so short a window");
+
+        scroll.verticalNormalizedPosition = 0f;
+        rig.World.Run(2);
+
+        Assert.True(link.ScreenRect().yMin >= view.yMin - 0.5f && link.ScreenRect().yMax <= view.yMax + 0.5f, "the link is not in view");
+        foreach (var answer in new Selectable[] { terms.accept_btn!, terms.decline_btn! })
+        {
+            var r = ((RectTransform)answer.Transform).ScreenRect();
+            Assert.True(r.yMin >= screen.yMin && r.yMax <= view.yMin + 0.5f, $"{answer.SceneObject.Name} is under the scrolling page or off the screen");
+        }
+    }
+
     [Theory]
     [InlineData(ShellLinks.TermsPage)]
     [InlineData(ShellLinks.NotebookGuidePage)]
@@ -60,7 +83,7 @@ public sealed class ShellScreensTests
     private static void CheckTopic(TutorialScreen tutorial, SceneObject topic, List<string> problems)
     {
         topic.SetActive(true);
-        var hint = (RectTransform)tutorial.Transform.Find("Column/Hint")!;
+        var hint = (RectTransform)tutorial.Transform.Find("Column/Scroll/Page/Hint")!;
         if (!Inside(hint.ScreenRect(), ((RectTransform)topic.Transform).ScreenRect()))
             problems.Add($"{tutorial.Name} ({topic.Name}): the hint shows beside the open topic");
         hint.SceneObject.SetActive(false);
