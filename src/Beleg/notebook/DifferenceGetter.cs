@@ -68,8 +68,7 @@ public partial class DifferenceGetter : Component
             Cv2.CvtColor(scannedMat, originalMat, ColorConversionCodes.RGBA2GRAY);
             Cv2.Flip(originalMat, originalMat, FlipMode.X);
             mask = new Mat();
-            Cv2.MedianBlur(originalMat, mask, MedianAperture);
-            Cv2.AdaptiveThreshold(mask, mask, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary, ThresholdBlockSize, ThresholdConstant);
+            InkMapStrips.Threshold(originalMat, mask);
             Cv2.Flip(mask, mask, FlipMode.X);
             // The page's colours are no longer needed: their pixels take the ink map's.
             totalDifference = Mat.FromPixelData(pixels.Height, pixels.Width, MatType.CV_8UC4, pixels.Address);
