@@ -9,12 +9,12 @@ using OpenCvSharp;
 namespace Benchmarks;
 
 /// <summary>
-/// Reading a page, on one core (OpenCV's own threads switched off): the ink map of a capture-sized page against
-/// the three OpenCV calls alone on the same matrix; and a whole reading of a shifted, marked capture (registration,
-/// even light, ink map, every field measured) against the plain one it grew from (copy, the three calls, every
-/// field's average on the inner part of its box). Per photo, as <c>beleg scan</c> reads one: finding the page
-/// alone, and finding, capturing and reading it; today's per-photo time is the whole less the reading plus the
-/// plain one. The tracker has its own suite (<see cref="TrackerBenchmarks"/>).
+/// Reading a page with OpenCV's own threads switched off: the ink map of a capture-sized page, and the blur and
+/// threshold in strips over the cores, against the three OpenCV calls alone on the same matrix on one core; a whole
+/// reading of a shifted, marked capture (registration, even light, ink map, every field measured) against the plain
+/// one it grew from (copy, the three calls, every field's average on the inner part of its box); and per photo, as
+/// <c>beleg scan</c> reads one: finding the page alone, and finding, capturing and reading it (today's per-photo
+/// time is the whole less the reading plus the plain one). The tracker has its own suite (<see cref="TrackerBenchmarks"/>).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -71,6 +71,16 @@ public class ReadingBenchmarks
         Cv2.MedianBlur(_grey, _blurred, DifferenceGetter.MedianAperture);
         Cv2.AdaptiveThreshold(_blurred, _blurred, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary,
             DifferenceGetter.ThresholdBlockSize, DifferenceGetter.ThresholdConstant);
+        return _blurred;
+    }
+
+    /// <summary>The same three steps with the blur and the threshold in strips over every core.</summary>
+    [Benchmark]
+    [BenchmarkCategory("InkMap")]
+    public Mat InStrips()
+    {
+        Cv2.CvtColor(_capturedMat, _grey, ColorConversionCodes.RGBA2GRAY);
+        InkMapStrips.Threshold(_grey, _blurred);
         return _blurred;
     }
 

@@ -14,4 +14,17 @@ internal static class PictureBudget
             throw new SettingsException($"The setting '{Key}' is {budget}; it is the largest picture in pixels, at least 1.");
         ImageCodec.PixelBudget = budget;
     }
+
+    /// <summary>
+    /// The budget for a command without a window, from the same sources lowest first: <c>appsettings.json</c> beside
+    /// the app, the user's <c>settings.json</c> in the data folder (<paramref name="dataDir"/>, else where the app keeps
+    /// its data, which is not made if missing) and the <c>BELEG_</c> variables.
+    /// </summary>
+    /// <exception cref="SettingsException">A settings file is malformed or the value is no positive whole number.</exception>
+    /// <exception cref="InvalidOperationException">No data folder is given and none can be found.</exception>
+    public static void ApplyFromSettings(string? dataDir)
+    {
+        string[] args = dataDir == null ? [] : ["--data-dir", dataDir];
+        Apply(Settings.Load(SettingsSources.FromProcess(args), BelegApp.Identity, createDataDirectory: false));
+    }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Engine.Configuration;
 using Engine.Json;
 using Engine.Storage;
 using Tracking;
@@ -8,8 +9,8 @@ using Tracking;
 /// <c>beleg scan IMAGE [--save] [--data-dir DIR] [--report FILE]</c>: finds the planner page in a photo, reads it as
 /// the scanner does and prints the note as one line of JSON; with --save it also stores the note and its page
 /// picture; with --report it writes how sure the reading is, field by field and group by group.
-/// Exit codes: 0 read, 1 the content or the data directory failed, 2 no page, no readable photo, or a page cut
-/// off, too small or too blurred to read.
+/// Exit codes: 0 read, 1 the content, the settings or the data directory failed, 2 no page, no readable photo (one
+/// larger than the setting <c>images:maxPixels</c> included), or a page cut off, too small or too blurred to read.
 /// </summary>
 /// <remarks>
 /// With --save the data folder is locked from the reading of the store to the writing of the note, so that a
@@ -45,6 +46,15 @@ internal static class ScanCommand
     private static async Task<int> RunAsync(Request request, TextWriter output, TextWriter error, CancellationToken cancel)
     {
         var (image, save, dataDir, _) = request;
+        try
+        {
+            PictureBudget.ApplyFromSettings(dataDir);
+        }
+        catch (Exception e) when (e is SettingsException or InvalidOperationException)
+        {
+            error.WriteLine(e.Message);
+            return 1;
+        }
         PageTemplates templates;
         try
         {

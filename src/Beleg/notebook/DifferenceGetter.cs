@@ -112,9 +112,9 @@ public partial class DifferenceGetter : Component
     public static void InkOf(Mat grey, Mat inkMap)
     {
         using var widen = Cv2.GetStructuringElement(MorphShapes.Rect, new Size(3, 3));
-        Cv2.Erode(grey, inkMap, widen);
-        Cv2.MedianBlur(inkMap, inkMap, MedianAperture);
-        Cv2.AdaptiveThreshold(inkMap, inkMap, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.Binary, ThresholdBlockSize, ThresholdConstant);
+        using var widened = new Mat();
+        Cv2.Erode(grey, widened, widen);
+        InkMapStrips.Threshold(widened, inkMap);
     }
 
     /// <summary>The template's print, when the template is a readable page of the capture's size.</summary>

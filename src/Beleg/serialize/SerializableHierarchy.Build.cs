@@ -22,18 +22,22 @@ public partial class SerializableHierarchy
         Report(BuildBase);
 
         var world = World.Current;
-        go = new List<SceneObject>(gameobjs.Count);
+        // One list for every build: an earlier build's objects are let go, and no new node-sized list is made.
+        go ??= [];
+        go.Clear();
+        go.EnsureCapacity(gameobjs.Count);
         world.EnsureObjectCapacity(gameobjs.Count);
-        _positions = null;
+        _positions.Release();
         var steps = 3f * gameobjs.Count;
         var index = 0f;
         void Step() => Report(BuildBase + ++index / steps * (1 - BuildBase));
 
+        var meshes = path + "/meshes";
         foreach (var node in gameobjs)
         {
             var o = new SceneObject(world, node.name);
             go.Add(o);
-            await node.DeserializeSceneObject(o, lightmapOffset, materialDB, textureDB, audioDB, path + "/meshes");
+            await node.DeserializeSceneObject(o, lightmapOffset, materialDB, textureDB, audioDB, meshes);
             Step();
         }
         SceneObject? root = null;

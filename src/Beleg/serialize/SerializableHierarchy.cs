@@ -21,18 +21,15 @@ public partial class SerializableHierarchy
     public List<SceneObject>? go;
 
     /// <summary>Position in <see cref="gameobjs"/> of the first node of each id; made when first needed after a build.</summary>
-    private Dictionary<int, int>? _positions;
+    private readonly NodeIndex _positions = new();
 
     /// <summary>The object built for the first node whose id is <paramref name="id"/>, or null.</summary>
     public SceneObject? Find(int id)
     {
         if (go == null) return null;
-        if (_positions == null)
-        {
-            _positions = new Dictionary<int, int>(gameobjs.Count);
-            for (var k = 0; k < gameobjs.Count; k++) _positions.TryAdd(gameobjs[k].objectID, k);
-        }
-        return _positions.TryGetValue(id, out var at) && at < go.Count ? go[at] : null;
+        if (!_positions.IsFilled) _positions.Fill(gameobjs);
+        var at = _positions.PositionOf(id);
+        return at >= 0 && at < go.Count ? go[at] : null;
     }
 
     /// <summary>Destroys every object the build made, with the meshes and light cookies made for them, then the databases.</summary>
@@ -47,7 +44,7 @@ public partial class SerializableHierarchy
                 o.World.Destroy(o);
             }
             go.Clear();
-            _positions = null;
+            _positions.Release();
         }
         textureDB?.Destroy();
         audioDB?.Destroy();

@@ -40,12 +40,15 @@ public sealed class Settings
     /// then the XDG location), then reads the settings with the user's file from there. The prefixed variables
     /// are read from the process's environment.
     /// </summary>
+    /// <param name="sources">Where the settings come from.</param>
+    /// <param name="app">The app's names: its data folder, data directory variable and environment prefix.</param>
+    /// <param name="createDataDirectory">False for a reader that only looks: a data directory that is not there stays away.</param>
     /// <exception cref="SettingsException">A settings file is not valid JSON of an object.</exception>
-    public static Settings Load(SettingsSources sources, AppIdentity app)
+    public static Settings Load(SettingsSources sources, AppIdentity app, bool createDataDirectory = true)
     {
         var flags = CommandLineFlags.Parse(sources.Args);
         var dataPath = AppDataDirectory.Resolve(flags.GetValueOrDefault(DataDirKey), sources.Environment.GetValueOrDefault, app);
-        var dataDirectory = AppDataDirectory.Open(dataPath);
+        var dataDirectory = createDataDirectory ? AppDataDirectory.Open(dataPath) : AppDataDirectory.At(dataPath);
         var configuration = new ConfigurationBuilder()
             .AddOptionalJsonFile(Path.GetFullPath(Path.Combine(sources.BaseDirectory, AppFileName)))
             .AddOptionalJsonFile(Path.Combine(dataDirectory.Path, UserFileName))

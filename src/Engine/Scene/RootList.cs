@@ -4,12 +4,12 @@ namespace Engine.Scene;
 
 /// <summary>
 /// The root objects of a world in order. A removal leaves a hole that the next read closes, so re-parenting many
-/// roots in a row (a scene document being linked) costs one pass instead of one shift of the list per object.
+/// roots in a row (a scene document being linked) costs one pass instead of one shift of the list per object. Each
+/// root keeps its own slot, so there is no table beside the list for the collector to trace.
 /// </summary>
 internal sealed class RootList : IReadOnlyList<SceneObject>
 {
     private readonly List<SceneObject?> _items = [];
-    private readonly Dictionary<SceneObject, int> _slots = new(ReferenceEqualityComparer.Instance);
     private int _holes;
 
     public int Count
@@ -32,32 +32,32 @@ internal sealed class RootList : IReadOnlyList<SceneObject>
 
     public void Add(SceneObject root)
     {
-        _slots.Add(root, _items.Count);
+        if (root.RootSlot >= 0) throw new InvalidOperationException($"{root} is a root already.");
+        root.RootSlot = _items.Count;
         _items.Add(root);
     }
 
     /// <summary>Room for <paramref name="more"/> roots beyond those there now.</summary>
-    public void EnsureCapacity(int more)
-    {
-        _items.EnsureCapacity(_items.Count + more);
-        _slots.EnsureCapacity(_slots.Count + more);
-    }
+    public void EnsureCapacity(int more) => _items.EnsureCapacity(_items.Count + more);
 
     public void Remove(SceneObject root)
     {
-        if (!_slots.Remove(root, out var slot)) return;
+        var slot = root.RootSlot;
+        if (slot < 0) return;
         _items[slot] = null;
+        root.RootSlot = -1;
         _holes++;
     }
 
     public int IndexOf(SceneObject root)
     {
         Compact();
-        return _slots.TryGetValue(root, out var slot) ? slot : -1;
+        return root.RootSlot;
     }
 
     public void Insert(int index, SceneObject root)
     {
+        if (root.RootSlot >= 0) throw new InvalidOperationException($"{root} is a root already.");
         Compact();
         _items.Insert(index, root);
         Reindex(index);
@@ -87,6 +87,6 @@ internal sealed class RootList : IReadOnlyList<SceneObject>
 
     private void Reindex(int from)
     {
-        for (var i = from; i < _items.Count; i++) _slots[_items[i]!] = i;
+        for (var i = from; i < _items.Count; i++) _items[i]!.RootSlot = i;
     }
 }

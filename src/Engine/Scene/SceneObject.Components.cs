@@ -26,7 +26,8 @@ public sealed partial class SceneObject
     /// <summary>The first component of type T (a class or an interface) on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in _components)
+        if (Transform is T transform && !Transform.IsDestroyed) return transform;
+        foreach (var component in _others.AsSpan())
             if (component is T match && !component.IsDestroyed)
                 return match;
         return null;
@@ -41,9 +42,7 @@ public sealed partial class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (var component in _components)
-            if (component is T match && !component.IsDestroyed)
-                result.Add(match);
+        AddOwn(result);
         return result;
     }
 
@@ -77,10 +76,16 @@ public sealed partial class SceneObject
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var component in _components)
-            if (component is T match && !component.IsDestroyed)
-                result.Add(match);
+        AddOwn(result);
         foreach (var child in Transform.Children)
             child.SceneObject.CollectInChildren(result, includeInactive);
+    }
+
+    private void AddOwn<T>(List<T> result) where T : class
+    {
+        if (Transform is T transform && !Transform.IsDestroyed) result.Add(transform);
+        foreach (var component in _others.AsSpan())
+            if (component is T match && !component.IsDestroyed)
+                result.Add(match);
     }
 }

@@ -3,7 +3,9 @@ namespace Engine.Scene;
 /// <summary>A node of the scene: a name, a tag, a layer, an active flag, a transform and components.</summary>
 public sealed partial class SceneObject
 {
-    private readonly List<Component> _components = [];
+    // The transform is always the first component; the others follow, so a bare node carries no array at all.
+    private InlineList<Component> _others;
+    private int _transformSwaps;
     private string _tag = TagRegistry.Untagged;
     private int _layer;
     private bool _activeSelf = true;
@@ -13,8 +15,7 @@ public sealed partial class SceneObject
         ArgumentNullException.ThrowIfNull(world);
         World = world;
         Name = name ?? "";
-        Transform = new Transform();
-        Attach(Transform);
+        Transform = new Transform { SceneObject = this };
         world.Register(this);
         Transform.ActivationReported = true;
         if (parent != null)
@@ -32,7 +33,13 @@ public sealed partial class SceneObject
 
     public Transform Transform { get; private set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ComponentList Components => new(this);
+
+    internal int ComponentCount => 1 + _others.Count;
+
+    internal int ComponentVersion => _others.Version + _transformSwaps;
+
+    internal Component ComponentAt(int index) => index == 0 ? Transform : _others[index - 1];
 
     public string Tag
     {
@@ -71,6 +78,9 @@ public sealed partial class SceneObject
 
     internal long CreationIndex { get; set; }
 
+    /// <summary>Where this object stands in its world's root list, or −1 while it has a parent.</summary>
+    internal int RootSlot { get; set; } = -1;
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
@@ -83,17 +93,16 @@ public sealed partial class SceneObject
     internal void Attach(Component component)
     {
         component.SceneObject = this;
-        _components.Add(component);
+        _others.Add(component);
     }
 
-    internal void Detach(Component component) => _components.Remove(component);
+    internal void Detach(Component component) => _others.Remove(component);
 
     internal void ReplaceTransform(Transform replacement)
     {
         var old = Transform;
         replacement.CopyPoseAndLinksFrom(old);
-        var index = _components.IndexOf(old);
-        _components[index] = replacement;
+        _transformSwaps++;
         replacement.SceneObject = this;
         replacement.ActivationReported = old.ActivationReported;
         Transform = replacement;

@@ -17,7 +17,7 @@ public partial class Transform
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
         if (parent == Parent) return;
-        if (parent != null && (parent == this || parent.IsDescendantOf(this)))
+        if (parent != null && (parent == this || (ChildCount > 0 && parent.IsDescendantOf(this))))
             throw new InvalidOperationException($"Cannot put \"{SceneObject.Name}\" under its own descendant \"{parent.SceneObject.Name}\".");
         if (parent != null && parent.SceneObject.World != SceneObject.World)
             throw new InvalidOperationException("A parent must belong to the same world.");
@@ -55,7 +55,7 @@ public partial class Transform
             SceneObject.World.MoveRoot(SceneObject, index);
             return;
         }
-        var siblings = Parent._children;
+        ref var siblings = ref Parent._children;
         var from = siblings.IndexOf(this);
         siblings.RemoveAt(from);
         var to = Math.Clamp(index, 0, siblings.Count);
@@ -81,7 +81,7 @@ public partial class Transform
         foreach (var name in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in node._children)
+            foreach (var child in node._children.AsSpan())
                 if (child.SceneObject.Name == name) { next = child; break; }
             if (next == null) return null;
             node = next;
@@ -95,9 +95,12 @@ public partial class Transform
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         Parent = other.Parent;
-        if (Parent != null) Parent._children[Parent._children.IndexOf(other)] = this;
-        _children.AddRange(other._children);
-        foreach (var child in _children) child.Parent = this;
+        if (Parent != null) Parent._children.Set(Parent._children.IndexOf(other), this);
+        foreach (var child in other._children.AsSpan())
+        {
+            _children.Add(child);
+            child.Parent = this;
+        }
         // A new transform starts stale while the children it takes over may not be: mark them all.
         _worldStale = false;
         MarkWorldStale();
@@ -115,6 +118,8 @@ public partial class Transform
         MarkWorldStale();
         parent?.OnChildrenChanged();
     }
+
+    internal void ReleaseChildren() => _children = default;
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);

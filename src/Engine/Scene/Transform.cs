@@ -8,7 +8,7 @@ namespace Engine.Scene;
 /// </summary>
 public partial class Transform : Component
 {
-    private readonly List<Transform> _children = [];
+    private InlineList<Transform> _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -22,9 +22,11 @@ public partial class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    public TransformChildren Children => new(_children);
+    public TransformChildren Children => new(this);
 
     public int ChildCount => _children.Count;
+
+    internal int ChildVersion => _children.Version;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -120,7 +122,7 @@ public partial class Transform : Component
     {
         if (_worldStale) return;
         _worldStale = true;
-        foreach (var child in _children) child.MarkWorldStale();
+        foreach (var child in _children.AsSpan()) child.MarkWorldStale();
     }
 
     private void RefreshWorld()

@@ -5,6 +5,7 @@ public sealed partial class World
     private readonly List<SceneObject> _objectsToDestroy = [];
     private readonly List<Component> _componentsToDestroy = [];
     private bool _destroyedSinceCompaction;
+    private long _hooksRun;
 
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public void Destroy(SceneObject? sceneObject)
@@ -35,32 +36,57 @@ public sealed partial class World
                 Destroy(root);
     }
 
-    internal void RefreshLiveState(Component component)
+    internal void RefreshLiveState(Component component) => RefreshLiveState(component, component.SceneObject.ActiveInHierarchy);
+
+    /// <summary>Whether the object is active in the hierarchy is passed in: a subtree walk knows it from the parent.</summary>
+    private void RefreshLiveState(Component component, bool objectActive)
     {
-        if (!component.SceneObject.ActiveInHierarchy)
+        if (!objectActive)
             Routines.StopAll(component);
-        var live = component.IsLive && !component.IsPendingDestroy;
+        var live = component.Enabled && !component.IsDestroyed && objectActive && !component.IsPendingDestroy;
         if (live == component.ActivationReported) return;
         component.ActivationReported = live;
         TrackLiveness(component, live);
         InvokeHook(component, live ? FrameHook.Activated : FrameHook.Deactivated);
     }
 
-    internal void RefreshLiveStateOfSubtree(SceneObject root)
+    internal void RefreshLiveStateOfSubtree(SceneObject root) => RefreshSubtree(root, root.ActiveInHierarchy);
+
+    // Each object's activity comes from its parent's, so a walk costs the subtree and not the subtree times its depth.
+    // A hook that ran may have changed what is active; from then on the walk asks the hierarchy again.
+    private void RefreshSubtree(SceneObject node, bool active)
     {
-        using (var components = ListSnapshot<Component>.Of(root.Components))
+        var hooksBefore = _hooksRun;
+        var components = node.Components;
+        if (components.Count == 1)
         {
-            for (var i = 0; i < components.Count; i++)
-                if (!components[i].IsDestroyed)
-                    RefreshLiveState(components[i]);
+            if (!components[0].IsDestroyed) RefreshLiveState(components[0], active);
         }
-        using var children = ListSnapshot<Transform>.Of(root.Transform.Children);
+        else
+        {
+            using var snapshot = ListSnapshot<Component>.Of(components);
+            for (var i = 0; i < snapshot.Count; i++)
+            {
+                if (snapshot[i].IsDestroyed) continue;
+                if (_hooksRun != hooksBefore) active = node.ActiveInHierarchy;
+                RefreshLiveState(snapshot[i], active);
+            }
+        }
+        if (node.Transform.ChildCount == 0) return;
+        using var children = ListSnapshot<Transform>.Of(node.Transform.Children);
         for (var i = 0; i < children.Count; i++)
-            RefreshLiveStateOfSubtree(children[i].SceneObject);
+        {
+            var child = children[i].SceneObject;
+            var childActive = _hooksRun != hooksBefore
+                ? child.ActiveInHierarchy
+                : active && child.ActiveSelf && !child.IsDestroyed;
+            RefreshSubtree(child, childActive);
+        }
     }
 
     internal void InvokeHook(Component component, FrameHook hook)
     {
+        _hooksRun++;
         try
         {
             component.RunHook(hook);
@@ -106,19 +132,25 @@ public sealed partial class World
     private void DestroySubtree(SceneObject sceneObject)
     {
         sceneObject.IsPendingDestroy = true;
-        using (var components = ListSnapshot<Component>.Of(sceneObject.Components))
+        // The transform comes first and goes with the object: an object with nothing else needs no copy to walk.
+        if (sceneObject.ComponentCount > 1)
         {
+            using var components = ListSnapshot<Component>.Of(sceneObject.Components);
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is not Transform && !components[i].IsDestroyed)
                     DestroyComponentNow(components[i]);
         }
-        using (var children = ListSnapshot<Transform>.Of(sceneObject.Transform.Children))
+        if (sceneObject.Transform.ChildCount > 0)
         {
+            using var children = ListSnapshot<Transform>.Of(sceneObject.Transform.Children);
             for (var i = 0; i < children.Count; i++)
                 DestroySubtree(children[i].SceneObject);
         }
         sceneObject.IsDestroyed = true;
         sceneObject.Transform.IsDestroyed = true;
+        // A dead scene that the collector has partly moved to an older generation would otherwise keep its younger
+        // part alive through these links until a full collection.
+        sceneObject.Transform.ReleaseChildren();
     }
 
     private void DestroyComponentNow(Component component)

@@ -45,6 +45,9 @@ public sealed class AppDataDirectory
         return System.IO.Path.GetFullPath(System.IO.Path.Combine(home, ".local", "share", app.DataFolderName));
     }
 
+    /// <summary>The directory at <paramref name="path"/> as it is, for a reader that must not make it.</summary>
+    public static AppDataDirectory At(string path) => new(System.IO.Path.GetFullPath(path));
+
     /// <summary>Opens the directory at <paramref name="path"/>, creating it and its log folder when missing.</summary>
     public static AppDataDirectory Open(string path)
     {

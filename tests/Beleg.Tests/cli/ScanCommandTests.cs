@@ -21,8 +21,12 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
     public void Dispose()
     {
         SingletonRegistry.ResetAll();
+        Environment.SetEnvironmentVariable(BudgetVariable, null);
+        Engine.Graphics.ImageCodec.PixelBudget = Engine.Graphics.ImageCodec.DefaultPixelBudget;
         _dataDir.Dispose();
     }
+
+    private const string BudgetVariable = "BELEG_images__maxPixels";
 
     [Fact]
     public void A_photo_of_a_marked_page_prints_its_note_as_one_json_line_and_stores_nothing()
@@ -161,6 +165,40 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
         Assert.Equal(2, code);
         Assert.Empty(output);
         Assert.Contains(message, error);
+    }
+
+    // The user's settings file lies under the variables. The page templates (1.5 megapixels) fit every budget here,
+    // the photo's header claims 2 megapixels: refused from the header, or else read and found to be no picture.
+    [Theory]
+    [InlineData("1600000", null, "refused")]
+    [InlineData(null, "1600000", "refused")]
+    [InlineData("1600000", "100000000", "decoded")]
+    [InlineData(null, null, "decoded")]
+    [InlineData("\"many\"", null, "bad setting")]
+    public void The_picture_budget_comes_from_the_settings_file_and_the_variables(string? inFile, string? inVariable, string outcome)
+    {
+        if (inFile != null) File.WriteAllText(_dataDir.PathOf("settings.json"), $"{{\"images\":{{\"maxPixels\":{inFile}}}}}");
+        Environment.SetEnvironmentVariable(BudgetVariable, inVariable);
+        var photo = Path.Combine(_photos.Folder, "claims-2-megapixels.png");
+        File.WriteAllBytes(photo, PngClaiming(File.ReadAllBytes(_photos.Marked), 2000, 1000));
+
+        var (code, output, error) = Beleg("scan", photo, "--data-dir", _dataDir.Path);
+
+        Assert.Empty(output);
+        Assert.True(code == (outcome == "bad setting" ? 1 : 2), error);
+        Assert.Equal(outcome == "refused", error.Contains("2000 × 1000 pixels"));
+        Assert.Equal(outcome == "bad setting", error.Contains("images:maxPixels"));
+    }
+
+    [Fact]
+    public void Reading_the_settings_makes_no_data_folder()
+    {
+        var missing = _dataDir.PathOf("not-yet");
+
+        var (code, _, error) = Beleg("scan", _photos.Marked, "--data-dir", missing);
+
+        Assert.True(code == 0, error);
+        Assert.False(Directory.Exists(missing));
     }
 
     [Fact]

@@ -129,6 +129,22 @@ public sealed class HierarchyBuilderTests : IDisposable
     }
 
     [Fact]
+    public void Find_gives_the_first_node_of_every_id_among_many_repeated_and_negative_ones()
+    {
+        var random = new Random(16);
+        var ids = Enumerable.Range(0, 3000).Select(_ => random.Next(-700, 700)).ToList();
+        var document = _x.Document(new SerializableHierarchy { gameobjs = [.. ids.Select(id => Node(id, parent: int.MaxValue))] });
+
+        Build(document);
+
+        for (var id = -710; id < 710; id++)
+        {
+            var first = ids.IndexOf(id);
+            Assert.Same(first < 0 ? null : document.go![first], document.Find(id));
+        }
+    }
+
+    [Fact]
     public void A_mesh_collider_needs_a_mesh_and_only_the_first_record_of_a_kind_counts()
     {
         var bare = Node(1);

@@ -30,7 +30,8 @@ public sealed class RaylibWindowTests
 
         Rl.SetWindowSize(300, 650);
 
-        Assert.True(test.FramesUntil(() => test.World.Screen.Width == 300 && test.World.Screen.Height == 650),
+        // The X server answers a resize in its own time, which on a loaded machine is more than the default wait.
+        Assert.True(test.FramesUntil(() => test.World.Screen.Width == 300 && test.World.Screen.Height == 650, 3000),
             $"the screen stayed {test.World.Screen.Width} × {test.World.Screen.Height}");
     }
 

@@ -15,13 +15,19 @@ public class HookRecorder : Component
 
     public Action<HookRecorder>? OnFirstEnableAction { get; set; }
 
+    public Action<HookRecorder>? OnActivatedAction { get; set; }
+
     protected override void OnCreate()
     {
         Write("create");
         OnCreateAction?.Invoke(this);
     }
 
-    protected override void OnActivated() => Write("activated");
+    protected override void OnActivated()
+    {
+        Write("activated");
+        OnActivatedAction?.Invoke(this);
+    }
 
     protected override void OnFirstEnable()
     {

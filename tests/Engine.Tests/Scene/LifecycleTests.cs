@@ -219,4 +219,22 @@ public class LifecycleTests
         Assert.Equal(["c:create@0", "c:activated@0", "c:deactivated@0", "c:destroyed@0"], _journal);
         Assert.False(owner.IsAlive);
     }
+
+    [Theory]
+    [InlineData("own object", new[] { "a:create@0", "b:create@0", "a:activated@0", "a:deactivated@0" })]
+    [InlineData("later sibling", new[] { "a:create@0", "b:create@0", "a:activated@0" })]
+    public void An_activation_hook_that_deactivates_objects_is_heard_by_the_rest_of_the_walk(string target, string[] expected)
+    {
+        var parent = new SceneObject(_world, "parent");
+        var first = new SceneObject(_world, "first", parent.Transform);
+        var second = new SceneObject(_world, "second", parent.Transform);
+        parent.SetActive(false);
+        var victim = target == "own object" ? first : second;
+        Add(first, "a", r => r.OnActivatedAction = _ => victim.SetActive(false));
+        Add(victim, "b");
+
+        parent.SetActive(true);
+
+        Assert.Equal(expected, _journal);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Scene;
 
@@ -93,6 +94,47 @@ public class TransformTests
         Assert.Equal("leaf", root.Find("second/leaf")?.SceneObject.Name);
         Assert.Null(root.Find("first/leaf"));
         Assert.Equal("leaf", _world.FindByName("root/second/leaf")?.Name);
+    }
+
+    [Theory]
+    [InlineData("children")]
+    [InlineData("components")]
+    public void A_walk_over_children_or_components_fails_when_they_change_under_it(string list)
+    {
+        var root = new SceneObject(_world, "root");
+        new SceneObject(_world, "a", root.Transform);
+        root.AddComponent<HookRecorder>();
+
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            if (list == "children")
+                foreach (var _ in root.Transform.Children) new SceneObject(_world, "b", root.Transform);
+            else
+                foreach (var _ in root.Components) root.AddComponent<HookRecorder>();
+        });
+    }
+
+    [Fact]
+    public void A_destroyed_object_still_referenced_keeps_none_of_its_descendants_alive()
+    {
+        var (parent, child) = DestroyedPair();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(parent.IsAlive);
+        Assert.False(child.TryGetTarget(out _));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (SceneObject, WeakReference<SceneObject>) DestroyedPair()
+    {
+        var parent = new SceneObject(_world, "parent");
+        var child = new SceneObject(_world, "child", parent.Transform);
+        new SceneObject(_world, "grandchild", child.Transform);
+        _world.Destroy(parent);
+        _world.Step();
+        return (parent, new WeakReference<SceneObject>(child));
     }
 
     [Fact]
