@@ -67,7 +67,7 @@ public sealed class PrintExportTests(PrintedSet set) : IClassFixture<PrintedSet>
 
     /// <summary>The printable picture and the app's texture come from one layout: a field is the same place on both.</summary>
     [Fact]
-    public void The_printed_fields_are_clean_paper_at_the_place_of_the_template_fields()
+    public void The_printed_fields_are_boxes_of_clean_paper_at_the_place_of_the_template_fields()
     {
         using var fonts = PageFonts.Load();
         foreach (var page in PageKinds.All(fonts))
@@ -87,7 +87,10 @@ public sealed class PrintExportTests(PrintedSet set) : IClassFixture<PrintedSet>
                 var fromTexture = template[i].pointPosition;
                 Assert.Equal(fromTexture.x * scale, x, 2.5);
                 Assert.Equal((1470 - fromTexture.yMax) * scale, y, 2.5);
-                Assert.True(Clean(png, (int)x, (int)y, (int)w, (int)h), $"{page.Name}: field {i} holds print");
+                // A field is the whole printed box: its outline at the edge, nothing printed inside it.
+                var (dx, dy) = (w * OutlineShare, h * OutlineShare);
+                Assert.True(Clean(png, (int)(x + dx), (int)(y + dy), (int)(w - 2 * dx), (int)(h - 2 * dy)), $"{page.Name}: field {i} holds print");
+                Assert.False(Clean(png, (int)x, (int)y, (int)w, (int)h), $"{page.Name}: field {i} is no printed box");
             }
         }
     }
@@ -113,6 +116,9 @@ public sealed class PrintExportTests(PrintedSet set) : IClassFixture<PrintedSet>
     }
 
     private static double Get(JsonElement field, string name) => field.GetProperty(name).GetDouble();
+
+    /// <summary>The share of a box's side taken by its printed outline and the margin beside it, on each side.</summary>
+    private const double OutlineShare = 0.1875;
 
     private static bool Clean(SKBitmap png, int x, int y, int w, int h)
     {

@@ -3,9 +3,9 @@ using OpenCvSharp;
 namespace Tracking.Tests.Simulator;
 
 /// <summary>
-/// The app's reading of a captured page, step for step: grey, median blur 5, adaptive Gaussian threshold
-/// (block 115, constant 12), the white share of each field as a byte grey, their mean, and each field's
-/// distance from it.
+/// A plain reading of a captured page: grey, median blur 5, adaptive Gaussian threshold (block 115, constant 12),
+/// the white share of each box's inner paper as a byte grey, their mean, and each field's distance from it. The
+/// fields are whole printed boxes; their outline is left out here, so that only a mark can make a field stand out.
 /// </summary>
 internal static class PageReading
 {
@@ -31,9 +31,13 @@ internal static class PageReading
         return captured;
     }
 
+    /// <summary>The share of a box's side taken by its printed outline and the margin beside it, on each side.</summary>
+    private const double OutlineShare = 0.1875;
+
     private static int Average(Mat ink, Rect2d r)
     {
-        using var block = ink[new Rect((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height)];
+        double dx = r.Width * OutlineShare, dy = r.Height * OutlineShare;
+        using var block = ink[new Rect((int)(r.X + dx), (int)(r.Y + dy), (int)(r.Width - 2 * dx), (int)(r.Height - 2 * dy))];
         var white = Cv2.CountNonZero(block) / (float)(block.Rows * block.Cols);
         return (int)(Math.Clamp(white, 0, 1) * 255);
     }
