@@ -48,9 +48,10 @@ internal sealed class PhotoScanner : IDisposable
     public MemorySink Log { get; } = new();
 
     /// <summary>Opens the photo; a <see cref="CameraSourceException"/> says why it cannot be read.</summary>
-    public static PhotoScanner Open(string photoPath, PageTemplates templates, string dataPath)
+    /// <remarks>A known <paramref name="lens"/> (degrees across the photo) wins; without it the Exif record or the page tells.</remarks>
+    public static PhotoScanner Open(string photoPath, PageTemplates templates, string dataPath, double? lens = null)
     {
-        var photo = new ImageFileSource(photoPath);
+        var photo = new ImageFileSource(photoPath, horizontalFieldOfView: lens);
         try
         {
             photo.Start();

@@ -22,9 +22,12 @@ internal static class PictureBudget
     /// </summary>
     /// <exception cref="SettingsException">A settings file is malformed or the value is no positive whole number.</exception>
     /// <exception cref="InvalidOperationException">No data folder is given and none can be found.</exception>
-    public static void ApplyFromSettings(string? dataDir)
+    /// <returns>The settings read, for the command's other settings.</returns>
+    public static Settings ApplyFromSettings(string? dataDir)
     {
         string[] args = dataDir == null ? [] : ["--data-dir", dataDir];
-        Apply(Settings.Load(SettingsSources.FromProcess(args), BelegApp.Identity, createDataDirectory: false));
+        var settings = Settings.Load(SettingsSources.FromProcess(args), BelegApp.Identity, createDataDirectory: false);
+        Apply(settings);
+        return settings;
     }
 }

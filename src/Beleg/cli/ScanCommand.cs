@@ -41,14 +41,19 @@ internal static class ScanCommand
         return scan;
     }
 
-    private sealed record Request(string Image, bool Save, string? DataDir, string? Report);
+    private sealed record Request(string Image, bool Save, string? DataDir, string? Report)
+    {
+        /// <summary>The known lens from the settings, in degrees across the photo; none leaves it to the photo.</summary>
+        public double? Lens { get; init; }
+    }
 
     private static async Task<int> RunAsync(Request request, TextWriter output, TextWriter error, CancellationToken cancel)
     {
         var (image, save, dataDir, _) = request;
+        double? lens;
         try
         {
-            PictureBudget.ApplyFromSettings(dataDir);
+            lens = ScannerRig.FieldOfView(PictureBudget.ApplyFromSettings(dataDir));
         }
         catch (Exception e) when (e is SettingsException or InvalidOperationException)
         {
@@ -79,7 +84,7 @@ internal static class ScanCommand
         var scratch = save ? null : Directory.CreateTempSubdirectory("beleg-scan-").FullName;
         try
         {
-            return await ScanAsync(request, dataPath ?? scratch!, templates, output, error, cancel);
+            return await ScanAsync(request with { Lens = lens }, dataPath ?? scratch!, templates, output, error, cancel);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,7 +104,7 @@ internal static class ScanCommand
         PhotoScanner scanner;
         try
         {
-            scanner = PhotoScanner.Open(image, templates, dataPath);
+            scanner = PhotoScanner.Open(image, templates, dataPath, request.Lens);
         }
         catch (CameraSourceException e)
         {

@@ -190,6 +190,21 @@ public sealed class ScanCommandTests : IClassFixture<DeskPhotos>, IDisposable
         Assert.Equal(outcome == "bad setting", error.Contains("images:maxPixels"));
     }
 
+    [Theory]
+    [InlineData("64", 0)]
+    [InlineData("200", 1)]
+    [InlineData("\"wide\"", 1)]
+    public void A_known_lens_comes_from_the_settings_and_a_lens_no_camera_has_is_refused(string degrees, int expected)
+    {
+        File.WriteAllText(_dataDir.PathOf("settings.json"), $"{{\"camera\":{{\"fieldOfView\":{degrees}}}}}");
+
+        var (code, output, error) = Beleg("scan", _photos.Marked, "--data-dir", _dataDir.Path);
+
+        Assert.True(code == expected, error);
+        if (expected == 0) Assert.Equal(14, SingleNote(output).day!.day);
+        else Assert.Contains("camera:fieldOfView", error);
+    }
+
     [Fact]
     public void Reading_the_settings_makes_no_data_folder()
     {

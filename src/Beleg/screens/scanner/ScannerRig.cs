@@ -184,7 +184,9 @@ public sealed partial class ScannerRig : Component
         }
     }
 
-    private static double? FieldOfView(Settings settings)
+    /// <summary>The known lens, in degrees across the picture's width; none when the setting is not given.</summary>
+    /// <exception cref="SettingsException">The value is no angle a lens can see.</exception>
+    internal static double? FieldOfView(Settings settings)
     {
         var degrees = settings.GetValue(FieldOfViewSetting, double.NaN);
         if (double.IsNaN(degrees)) return null;
