@@ -25,6 +25,7 @@ public class JudgeTests
         { "no picture", PhotoReading.NoPage with { Error = "not a JPEG" }, 0, false, false, false, false, ["the photo cannot be read: not a JPEG"] },
         { "cut off", PhotoReading.NoPage with { Page = "dan", CutOff = true }, 0, true, false, false, false, ["the dan page taken as cut off at the edge"] },
         { "no note", PhotoReading.NoPage with { Page = "dan", Error = "boom" }, 0, true, false, false, false, ["the dan page gave no note: boom"] },
+        { "refused", PhotoReading.NoPage with { Page = "dan", Refused = "TooBlurred" }, 0, true, false, false, false, ["the dan page refused: TooBlurred"] },
     };
 
     [Theory]

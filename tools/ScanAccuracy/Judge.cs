@@ -44,6 +44,7 @@ public static class Judge
     private static string NoNote(PhotoReading reading) =>
         reading.Page == null ? reading.Error == null ? "no page found" : $"the photo cannot be read: {reading.Error}"
         : reading.CutOff ? $"the {reading.Page} page taken as cut off at the edge"
+        : reading.Refused != null ? $"the {reading.Page} page refused: {reading.Refused}"
         : $"the {reading.Page} page gave no note: {reading.Error}";
 
     private static string Stroke(PhotoTruth truth, FieldKey field)

@@ -24,6 +24,7 @@ internal sealed class PhotoReader(PageTemplates templates, string scratchFolder)
             if (scanner.FindPage() is not { } target) return PhotoReading.NoPage;
             var kind = target.TargetName;
             if (!scanner.IsWhollyInView(target)) return PhotoReading.NoPage with { Page = kind, CutOff = true };
+            if (scanner.Sight(target) is { CanRead: false } sight) return PhotoReading.NoPage with { Page = kind, Refused = sight.Problem.ToString() };
             if (scanner.Read(target) is not { } note)
                 return PhotoReading.NoPage with { Page = kind, Error = string.Join(" ", scanner.Log.Errors) };
             var unsure = App.core.JudgeReading().Groups.Where(g => !g.Sure).Select(g => g.Kind).ToHashSet();

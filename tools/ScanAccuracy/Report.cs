@@ -67,6 +67,7 @@ internal static partial class Report
         text.AppendLine("| on photos with a page | count |").AppendLine("|---|---:|");
         text.AppendLine(Text, $"| no page found | {pages.Count(v => v.Reading.Page == null)} |");
         text.AppendLine(Text, $"| the page taken as cut off at the edge | {pages.Count(v => v.Reading.CutOff)} |");
+        text.AppendLine(Text, $"| the page refused as too small or too blurred, as the scan refuses it | {pages.Count(v => v.Reading.Refused != null)} |");
         text.AppendLine(Text, $"| the page found but no note read | {pages.Count(v => v.Reading.Page != null && !v.Reading.CutOff && v.Reading.Error != null)} |");
         text.AppendLine(Text, $"| read as another kind of page | {read.Count(v => !v.PageRight)} |");
         text.AppendLine(Text, $"| marks missed, on notes read | {read.Sum(v => MarksMissed(v))} |");
