@@ -38,8 +38,7 @@ internal sealed class PhotoReader(PageTemplates templates, string scratchFolder)
     {
         var app = App.core;
         var fields = templates.Pages.Single(p => p.Name == kind).Asset.readerData!.dataPoints!;
-        return [.. fields.Select((f, i) => (FieldKey.Of(f.calendarData!),
-            (double)(float)TextureToDataMapper.CompareColors(app.averageSampleColor, app.foundAverages![i])))];
+        return [.. fields.Select((f, i) => (FieldKey.Of(f.calendarData!), (double)app.foundDistances[i]))];
     }
 
     private static FieldKey? Key(CalendarData? field) => field == null ? null : FieldKey.Of(field);

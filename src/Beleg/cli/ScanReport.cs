@@ -33,7 +33,7 @@ internal sealed record ScanReport(string Image, string Page, ScanReport.SightPar
     public static ScanReport Read(string image, ImageTarget page, PageSight sight, App app)
     {
         var fields = app.data?.readerData?.dataPoints ?? [];
-        var distances = app.ReadingDistances();
+        var distances = app.foundDistances;
         var confidence = app.JudgeReading();
         var parts = fields.Select((f, i) => new FieldPart(f.valueName ?? "", f.calendarData?.calendarDataType, ValueOf(f.calendarData),
             [app.foundAverages[i].r, app.foundAverages[i].g, app.foundAverages[i].b], distances[i], distances[i] > confidence.Threshold)).ToList();
